@@ -1,0 +1,31 @@
+namespace Platform;
+
+/// Delayed calls of a component's own operation by name, on scaled time, run in due order.
+/// A call is never cancelled. It is dropped when its component has been destroyed; it still runs
+/// when the component is disabled or its object inactive.
+internal sealed class DelayedCalls
+{
+    readonly PriorityQueue<(Behaviour Target, string Method), (float Due, long Order)> queue = new();
+    long order;
+
+    public int Pending => queue.Count;
+
+    public void Schedule(Behaviour target, string method, float seconds) =>
+        queue.Enqueue((target, method), (Time.TimeSinceStart + Math.Max(0, seconds), order++));
+
+    public void RunDue(float now)
+    {
+        while (queue.TryPeek(out var call, out var when) && when.Due <= now + 1e-5f)
+        {
+            queue.Dequeue();
+            if (call.Target.IsDestroyed) continue;
+            var m = Calls.FindMethod(call.Target.GetType(), call.Method, 0);
+            if (m == null)
+            {
+                Log.Warn($"delayed call: {call.Target} has no operation {call.Method}");
+                continue;
+            }
+            Guard.Run(call.Target, call.Method, () => Calls.Run(m, m.IsStatic ? null : call.Target, []));
+        }
+    }
+}

@@ -1,0 +1,124 @@
+namespace Platform;
+
+/// Objects of the world by name and by tag, so that a lookup costs the number of objects of that
+/// name times the depth, never a walk of the whole tree.
+internal sealed class ObjectIndex
+{
+    readonly Dictionary<string, List<GameObject>> byName = new();
+    readonly Dictionary<string, List<GameObject>> byTag = new();
+
+    /// Called for every lookup that finds nothing: what was looked for.
+    public Action<string>? Missed { get; set; }
+
+    public void Add(GameObject go)
+    {
+        Bucket(byName, go.Name).Add(go);
+        Bucket(byTag, go.Tag).Add(go);
+    }
+
+    public void Remove(GameObject go)
+    {
+        if (byName.TryGetValue(go.Name, out var n)) n.Remove(go);
+        if (byTag.TryGetValue(go.Tag, out var t)) t.Remove(go);
+    }
+
+    public void Rename(GameObject go, string from, string to)
+    {
+        if (byName.TryGetValue(from, out var n)) n.Remove(go);
+        Bucket(byName, to).Add(go);
+    }
+
+    public void Retag(GameObject go, string from, string to)
+    {
+        if (byTag.TryGetValue(from, out var t)) t.Remove(go);
+        Bucket(byTag, to).Add(go);
+    }
+
+    public int CountNamed(string name) => byName.TryGetValue(name, out var l) ? l.Count : 0;
+
+    public GameObject? Find(string nameOrPath)
+    {
+        var found = FindQuiet(nameOrPath);
+        if (found == null) Missed?.Invoke(nameOrPath);
+        return found;
+    }
+
+    GameObject? FindQuiet(string nameOrPath)
+    {
+        var rooted = nameOrPath.StartsWith('/');
+        var steps = nameOrPath.Split('/', StringSplitOptions.RemoveEmptyEntries);
+        if (steps.Length == 0) return null;
+        if (!byName.TryGetValue(steps[^1], out var candidates)) return null;
+        GameObject? best = null;
+        foreach (var go in candidates)
+        {
+            if (!go.ActiveInHierarchy || go.IsDestroyed) continue;
+            if (steps.Length > 1 && !MatchesAncestors(go, steps, rooted)) continue;
+            if (best == null || TreeOrder.Compare(go, best) < 0) best = go;
+        }
+        return best;
+    }
+
+    static bool MatchesAncestors(GameObject go, string[] steps, bool rooted)
+    {
+        var t = go.Transform;
+        for (var i = steps.Length - 2; i >= 0; i--)
+        {
+            t = t.Parent;
+            if (t == null || t.GameObject.Name != steps[i]) return false;
+        }
+        return !rooted || t.Parent == null;
+    }
+
+    public IEnumerable<GameObject> FindWithTag(string tag)
+    {
+        if (!byTag.TryGetValue(tag, out var list)) return [];
+        return list.Where(g => g.ActiveInHierarchy && !g.IsDestroyed).OrderBy(g => g, TreeOrder.Comparer);
+    }
+
+    static List<GameObject> Bucket(Dictionary<string, List<GameObject>> map, string key)
+    {
+        if (!map.TryGetValue(key, out var list)) map[key] = list = new List<GameObject>();
+        return list;
+    }
+}
+
+/// Tree order of objects: scenes in load order, then roots and children in their order.
+public static class TreeOrder
+{
+    public static readonly IComparer<GameObject> Comparer = Comparer<GameObject>.Create(Compare);
+
+    public static int Compare(GameObject a, GameObject b)
+    {
+        if (a == b) return 0;
+        var pa = Key(a);
+        var pb = Key(b);
+        for (var i = 0; i < Math.Min(pa.Count, pb.Count); i++)
+            if (pa[i] != pb[i]) return pa[i].CompareTo(pb[i]);
+        return pa.Count.CompareTo(pb.Count);
+    }
+
+    static List<int> Key(GameObject go)
+    {
+        var key = new List<int>();
+        var t = go.Transform;
+        while (t.Parent != null)
+        {
+            key.Add(t.Parent.children.IndexOf(t));
+            t = t.Parent;
+        }
+        var root = t.GameObject;
+        key.Add(root.Scene?.Roots.IndexOf(root) ?? 0);
+        var world = root.Scene?.World;
+        var sceneOrder = world == null ? 0 : root.Scene == world.Persistent ? int.MaxValue : IndexOf(world.Scenes, root.Scene!);
+        key.Add(sceneOrder);
+        key.Reverse();
+        return key;
+    }
+
+    static int IndexOf(IReadOnlyList<Scene> scenes, Scene s)
+    {
+        for (var i = 0; i < scenes.Count; i++) if (scenes[i] == s) return i;
+        return -1;
+    }
+}

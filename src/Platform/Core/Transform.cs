@@ -1,0 +1,248 @@
+using System.Numerics;
+
+namespace Platform;
+
+/// Position, rotation and scale of an object, and its place in the tree (parent and ordered children).
+/// Canvas units: origin bottom left, y up. Rotation is Euler degrees; z turns in the plane, x and y
+/// rotations fold the object (a half turn about y mirrors it).
+public class Transform : Component
+{
+    internal readonly List<Transform> children = new();
+    Dictionary<string, Transform>? childByName;
+    Transform? parent;
+    Vector3 localPosition;
+
+    public Transform? Parent => parent;
+    public int ChildCount => children.Count;
+    public Transform GetChild(int index) => children[index];
+    public IReadOnlyList<Transform> Children => children;
+
+    public Vector3 LocalEulerAngles { get; set; }
+    public Vector3 LocalScale { get; set; } = Vector3.One;
+
+    public virtual Vector3 LocalPosition
+    {
+        get => localPosition;
+        set => localPosition = value;
+    }
+
+    public Transform Root
+    {
+        get
+        {
+            var t = this;
+            while (t.parent != null) t = t.parent;
+            return t;
+        }
+    }
+
+    /// The local-to-world matrix (row vectors: world = local * LocalToWorld).
+    public Matrix3x2 LocalToWorld
+    {
+        get
+        {
+            var m = LocalMatrix;
+            for (var p = parent; p != null; p = p.parent) m *= p.LocalMatrix;
+            return m;
+        }
+    }
+
+    public Matrix3x2 LocalMatrix
+    {
+        get
+        {
+            var e = LocalEulerAngles;
+            var fold = new Vector2(MathF.Cos(e.Y * MathF.PI / 180f), MathF.Cos(e.X * MathF.PI / 180f));
+            var p = LocalPosition;
+            return Matrix3x2.CreateScale(LocalScale.X * fold.X, LocalScale.Y * fold.Y)
+                   * Matrix3x2.CreateRotation(e.Z * MathF.PI / 180f)
+                   * Matrix3x2.CreateTranslation(p.X, p.Y);
+        }
+    }
+
+    /// World position; z is carried through unchanged from the local one, summed up the tree.
+    public Vector3 Position
+    {
+        get
+        {
+            var p = LocalPosition;
+            var z = p.Z;
+            for (var t = parent; t != null; t = t.parent) z += t.LocalPosition.Z;
+            var w = parent == null ? new Vector2(p.X, p.Y) : Vector2.Transform(new Vector2(p.X, p.Y), parent.LocalToWorld);
+            return new Vector3(w, z);
+        }
+        set
+        {
+            if (parent == null)
+            {
+                LocalPosition = value;
+                return;
+            }
+            Matrix3x2.Invert(parent.LocalToWorld, out var inv);
+            var l = Vector2.Transform(new Vector2(value.X, value.Y), inv);
+            var z = value.Z;
+            for (var t = parent; t != null; t = t.parent) z -= t.LocalPosition.Z;
+            LocalPosition = new Vector3(l, z);
+        }
+    }
+
+    /// The world rotation about z, in degrees.
+    public float WorldRotationZ
+    {
+        get
+        {
+            var r = 0f;
+            for (var t = this; t != null; t = t.parent) r += t.LocalEulerAngles.Z;
+            return r;
+        }
+    }
+
+    public Vector2 TransformPoint(Vector2 local) => Vector2.Transform(local, LocalToWorld);
+
+    public Vector2 InverseTransformPoint(Vector2 world)
+    {
+        Matrix3x2.Invert(LocalToWorld, out var inv);
+        return Vector2.Transform(world, inv);
+    }
+
+    public void Translate(Vector3 delta) => Position += delta;
+
+    public void Rotate(float x, float y, float z) => LocalEulerAngles += new Vector3(x, y, z);
+
+    /// The descendant at a "/" separated path of child names, active or not; null when any step is missing.
+    public Transform? Find(string path)
+    {
+        var t = this;
+        foreach (var step in path.Split('/'))
+        {
+            if (step.Length == 0) continue;
+            t = t.FindChild(step);
+            if (t == null) return null;
+        }
+        return t;
+    }
+
+    Transform? FindChild(string name)
+    {
+        if (children.Count < 8)
+        {
+            foreach (var c in children) if (c.GameObject.Name == name) return c;
+            return null;
+        }
+        if (childByName == null)
+        {
+            childByName = new Dictionary<string, Transform>();
+            foreach (var c in children) childByName.TryAdd(c.GameObject.Name, c);
+        }
+        return childByName.GetValueOrDefault(name);
+    }
+
+    internal void ChildRenamed() => childByName = null;
+
+    public int GetSiblingIndex() => parent == null ? GameObject.Scene?.Roots.IndexOf(GameObject) ?? 0 : parent.children.IndexOf(this);
+
+    public void SetSiblingIndex(int index)
+    {
+        if (parent == null)
+        {
+            GameObject.Scene?.MoveRoot(GameObject, index);
+            return;
+        }
+        parent.children.Remove(this);
+        parent.children.Insert(Math.Clamp(index, 0, parent.children.Count), this);
+        parent.childByName = null;
+    }
+
+    public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
+    public void SetAsFirstSibling() => SetSiblingIndex(0);
+
+    public bool IsChildOf(Transform other)
+    {
+        for (var t = this; t != null; t = t.parent) if (t == other) return true;
+        return false;
+    }
+
+    /// Moves this object under <paramref name="newParent"/> (null: a root of its scene), last among the children.
+    public void SetParent(Transform? newParent, bool worldPositionStays = true)
+    {
+        if (newParent == parent) return;
+        if (newParent != null && newParent.IsChildOf(this)) throw new InvalidOperationException("an object cannot be its own ancestor");
+        var world = Position;
+        var go = GameObject;
+        if (parent != null)
+        {
+            parent.children.Remove(this);
+            parent.childByName = null;
+        }
+        else go.Scene?.RemoveRoot(go);
+        parent = newParent;
+        if (parent != null)
+        {
+            parent.children.Add(this);
+            parent.childByName = null;
+            go.SetScene(parent.GameObject.Scene);
+        }
+        else
+        {
+            var scene = go.Scene ?? World.Current.ActiveScene;
+            go.SetScene(scene);
+            scene?.AddRoot(go);
+        }
+        ParentChanged();
+        if (worldPositionStays) Position = world;
+        go.RefreshActive();
+    }
+
+    internal void AttachChildOnCreate(Transform child)
+    {
+        children.Add(child);
+        childByName = null;
+        child.parent = this;
+        child.ParentChanged();
+    }
+
+    /// Takes over another transform's place in the tree, its children and its placement.
+    internal void TakePlaceOf(Transform old)
+    {
+        LocalScale = old.LocalScale;
+        LocalEulerAngles = old.LocalEulerAngles;
+        parent = old.parent;
+        if (parent != null) parent.children[parent.children.IndexOf(old)] = this;
+        foreach (var c in old.children) c.parent = this;
+        children.AddRange(old.children);
+        old.children.Clear();
+        LocalPosition = old.LocalPosition;
+    }
+
+    internal void DetachFromParentOnDestroy()
+    {
+        if (parent == null) return;
+        parent.children.Remove(this);
+        parent.childByName = null;
+        parent = null;
+    }
+
+    /// Hook for transforms whose local position depends on the parent's rectangle.
+    protected virtual void ParentChanged() { }
+
+    public IEnumerable<Transform> Descendants()
+    {
+        foreach (var c in children)
+        {
+            yield return c;
+            foreach (var d in c.Descendants()) yield return d;
+        }
+    }
+
+    /// The path from the root, names joined with "/".
+    public string Path
+    {
+        get
+        {
+            var names = new List<string>();
+            for (var t = this; t != null; t = t.parent) names.Add(t.GameObject.Name);
+            names.Reverse();
+            return string.Join('/', names);
+        }
+    }
+}
