@@ -15,6 +15,7 @@ public sealed class World
         current?.Shutdown();
         Time.Reset();
         Application.Reset();
+        Input.Reset();
         GameRandom.Seed(1);
         current = new World();
         return current;
@@ -87,6 +88,7 @@ public sealed class World
         Time.TimeSinceStart += Time.DeltaTime;
         Time.FrameCount++;
 
+        Input.BeginFrame();
         Guard.Run("pointer events", () => PointerPhase?.Invoke());
         RunStarts();
         updates.Run();
@@ -100,6 +102,7 @@ public sealed class World
             if (op.AllowSceneActivation && pendingLoad == null) pendingLoad = new PendingLoad(op.Name, op);
         if (pendingLoad != null) FinishLoad();
         foreach (var a in AfterFrame) Guard.Run("after frame", a);
+        Input.EndFrame();
     }
 
     void RunStarts()
