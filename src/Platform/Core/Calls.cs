@@ -99,8 +99,13 @@ public static class Types
         {
             if (!Registered.Add(assembly)) return;
             foreach (var t in assembly.GetTypes())
-                if (t.IsClass && !t.IsAbstract && typeof(Component).IsAssignableFrom(t) && !t.IsNested) ByName[t.Name] = t;
-                else if (t.IsClass && t.IsAbstract && t.IsSealed && !t.IsNested) ByName.TryAdd(t.Name, t);
+            {
+                var wanted = t.IsClass && !t.Name.StartsWith('<')
+                             && ((!t.IsAbstract && typeof(Component).IsAssignableFrom(t)) || (t.IsAbstract && t.IsSealed));
+                if (!wanted) continue;
+                if (!t.IsNested) ByName[t.Name] = t;
+                else ByName.TryAdd(t.Name, t);
+            }
         }
     }
 
