@@ -88,7 +88,7 @@ public static class Synth
             var t = (float)i / SampleRate;
             var f = 260f + 420f * MathF.Exp(-t / 0.02f);
             phase += 2 * Math.PI * f / SampleRate;
-            b[i] = (float)Math.Sin(phase) * Envelope(t, length, 0.003f, 0.035f);
+            b[i] = (float)Math.Sin(phase) * Envelope(t, length, 0.005f, 0.035f);
         }
         return b;
     }
@@ -101,7 +101,7 @@ public static class Synth
         {
             var t = (float)i / SampleRate;
             var tone = Sine(1400f, t) + 0.3f * Sine(2800f, t) * MathF.Exp(-t / 0.006f);
-            b[i] = tone * Envelope(t, length, 0.002f, 0.012f);
+            b[i] = tone * Envelope(t, length, 0.005f, 0.015f);
         }
         return b;
     }
