@@ -327,4 +327,20 @@ public class AnimatorTests : TestWorld
         Assert.Equal(0.5f + Frame, animator.NormalizedTime, 4);
         Assert.Equal(1f + 2 * (0.5f + Frame), go.Transform.Find("Child")!.LocalScale.X, 3);
     }
+
+    [Fact]
+    public void Changing_the_controller_stops_the_state_and_plays_the_new_default()
+    {
+        var animator = Animate(Ui("Box"), Moves);
+        animator.Play("Move");
+        World.Step(0.5f);
+
+        animator.ControllerText = "default: Idle\nstates:\n  Idle: { length: 2, loop: true }\n";
+        Assert.Equal(["Idle"], animator.StateNames);
+        Assert.Null(animator.CurrentState);
+        World.Step(0.5f);
+
+        Assert.Equal("Idle", animator.CurrentState);
+        Assert.Equal(0.25f, animator.NormalizedTime, 4);
+    }
 }

@@ -97,7 +97,8 @@ public sealed class Animator : Behaviour
     }
 
     /// The controller in use, loaded again when <see cref="Controller"/> or <see cref="ControllerText"/> changed
-    /// (which also stops the state playing); null when there is none or it is faulty (logged once).
+    /// (which stops the state playing; the new default state starts with the next frame unless one is asked
+    /// for first); null when there is none or it is faulty (logged once).
     AnimatorController? Resolve()
     {
         var from = ControllerText.Length > 0 ? ControllerText : Controller;
@@ -108,6 +109,7 @@ public sealed class Animator : Behaviour
         state = null;
         bindings = [];
         if (from.Length == 0) return null;
+        defaultPending = true;
         try
         {
             controller = ControllerText.Length > 0 ? AnimatorController.Parse(ControllerText) : AnimatorController.Load(Controller);
