@@ -102,7 +102,7 @@ public sealed class Animator : Behaviour
     AnimatorController? Resolve()
     {
         var from = ControllerText.Length > 0 ? ControllerText : Controller;
-        if (ReferenceEquals(from, loadedFrom) || from == loadedFrom) return controller;
+        if (from == loadedFrom) return controller;
         loadedFrom = from;
         controller = null;
         plays++;
