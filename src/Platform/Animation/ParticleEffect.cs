@@ -15,7 +15,7 @@ public struct Particle
 /// A small 2D particle emitter (water drops, coin sparkles): particles leave the object's centre (or a
 /// rectangle around it), fly in a cone, fall with gravity and change size and colour over their life.
 /// Each play draws from its own random sequence, so the same seed and frames give the same particles.
-public sealed class ParticleEffect : Behaviour
+public sealed class ParticleEffect : Behaviour, IDrawable
 {
     /// Upper bound of <see cref="MaxParticles"/>, whatever content asks for.
     public const int ParticleLimit = 1000;
