@@ -7,7 +7,7 @@ namespace Desktop.Tests;
 public sealed class HarnessProgramTests : IDisposable
 {
     // An empty scene in the content format.
-    const string EmptyScene = "[]\n";
+    const string EmptyScene = "objects: []\n";
 
     readonly string folder = Path.Combine(Path.GetTempPath(), "harness-program-" + Guid.NewGuid().ToString("N"));
     readonly StringWriter output = new();

@@ -35,6 +35,7 @@ public sealed class Session
     public static Session Boot(Options options, Assembly? gameAssembly = null, Func<World, string, Scene>? sceneBuilder = null)
     {
         var world = World.Reset();
+        Views.Reset();
         GameRandom.Seed(options.Seed);
         if (options.ContentDir != null) ContentFiles.Root = options.ContentDir;
         var game = gameAssembly ?? Game.GameAssembly.Assembly;
@@ -50,10 +51,15 @@ public sealed class Session
             Log.Info($"session starts: content {ContentFiles.Root}, save folder {saveDir}, seed {options.Seed}");
             PrefsStore.Open(saveDir);
             if (PrefsStore.Current?.LoadProblem is { } problem) Log.Warn($"store: {problem}");
-            if (ContentFiles.Exists("nav.yaml")) Views.Load("nav.yaml");
+            if (Directory.Exists(ContentFiles.PathOf("nav"))) Views.Load("nav");
             if (sceneBuilder != null) world.SceneBuilder = sceneBuilder;
             else SceneLoader.Install(world);
             EventSystem.Install(world);
+            // Escape is the phone's back key.
+            world.AfterFrame.Add(() =>
+            {
+                if (Input.GetKeyDown(Key.Escape)) Views.Back();
+            });
             session.LoadFirst(FirstScene(options.Scene));
         }
         catch (Exception e)
