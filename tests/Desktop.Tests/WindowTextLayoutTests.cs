@@ -13,6 +13,8 @@ public class WindowTextLayoutTests
     [InlineData("你好世界朋友们", 60, new[] { "你好世", "界朋友", "们" })]
     [InlineData("你好世界。", 80, new[] { "你好世界。" })]
     [InlineData("abcdefghij", 40, new[] { "abcd", "efgh", "ij" })]
+    [InlineData("  密码不足4位数", 80, new[] { "  密码不", "足4位数" })]
+    [InlineData("one two", 30, new[] { "one", "two" })]
     [InlineData("ok 密码不足4位数", 100, new[] { "ok 密码不", "足4位数" })]
     public void LinesBreakWhereTheyShould(string text, float width, string[] lines)
     {

@@ -23,10 +23,5 @@ public static class DesktopWindow
             Log.Error($"the window could not run: {e}");
             return CrashExitCode;
         }
-        finally
-        {
-            TextMetrics.Measure = null;
-            Audio.Player = null;
-        }
     }
 }

@@ -30,6 +30,37 @@ public static class FontFiles
         return chosen;
     }
 
+    /// The height from the lowest descender to the highest ascender in ems (from the font's 'hhea' and 'head'
+    /// tables): FontStashSharp sizes a font by that height, while a font size means the em. 1 when unreadable.
+    public static float AscentToDescentInEms(byte[] font)
+    {
+        try
+        {
+            var tables = ReadUInt16(font, 4);
+            int head = -1, hhea = -1;
+            for (var i = 0; i < tables; i++)
+            {
+                var record = 12 + 16 * i;
+                var tag = System.Text.Encoding.ASCII.GetString(font, record, 4);
+                var offset = (int)((uint)ReadUInt16(font, record + 8) << 16 | (uint)ReadUInt16(font, record + 10));
+                if (tag == "head") head = offset;
+                else if (tag == "hhea") hhea = offset;
+            }
+            if (head < 0 || hhea < 0) return 1;
+            var unitsPerEm = ReadUInt16(font, head + 18);
+            var ascent = (short)ReadUInt16(font, hhea + 4);
+            var descent = (short)ReadUInt16(font, hhea + 6);
+            var height = (ascent - descent) / (float)unitsPerEm;
+            return unitsPerEm > 0 && height is > 0.5f and < 3f ? height : 1;
+        }
+        catch (IndexOutOfRangeException)
+        {
+            return 1;
+        }
+    }
+
+    static int ReadUInt16(byte[] data, int at) => data[at] << 8 | data[at + 1];
+
     /// Where the operating system keeps fonts.
     public static IEnumerable<string> SystemFolders()
     {

@@ -27,8 +27,10 @@ public sealed class SceneRenderer(TriangleBatch batch, TextureCache textures, Te
         clips.Push(new XnaRectangle(x, y, w, h));
         batch.SetClip(clips.Peek());
         foreach (var scene in World.Current.LoadedScenes)
-            foreach (var root in scene.Roots.ToArray())
-                DrawObject(root, 1f);
+        {
+            var roots = scene.Roots;
+            for (var i = 0; i < roots.Count; i++) DrawObject(roots[i], 1f);
+        }
         batch.Flush();
     }
 
@@ -36,14 +38,15 @@ public sealed class SceneRenderer(TriangleBatch batch, TextureCache textures, Te
     {
         if (!go.ActiveInHierarchy || go.IsDestroyed) return;
         RectMask? mask = null;
-        foreach (var c in go.Components)
+        var components = go.Components;
+        foreach (var c in components)
         {
             if (c is CanvasGroup { Enabled: true } group) alpha *= Math.Clamp(group.Alpha, 0, 1);
             else if (c is RectMask { Enabled: true } m) mask = m;
         }
         if (alpha <= 0.002f) return;
 
-        foreach (var c in go.Components)
+        foreach (var c in components)
         {
             switch (c)
             {
@@ -54,7 +57,8 @@ public sealed class SceneRenderer(TriangleBatch batch, TextureCache textures, Te
         }
 
         if (mask != null) PushClip(mask);
-        foreach (var child in go.Transform.Children.ToArray()) DrawObject(child.GameObject, alpha);
+        var children = go.Transform.Children;
+        for (var i = 0; i < children.Count; i++) DrawObject(children[i].GameObject, alpha);
         if (mask != null) PopClip();
     }
 

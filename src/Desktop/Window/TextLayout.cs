@@ -21,27 +21,27 @@ public static class TextLayout
     static void Break(string paragraph, float maxWidth, Func<string, float> width, List<string> lines)
     {
         var line = new StringBuilder();
+        var continued = false;
         foreach (var token in Tokens(paragraph))
         {
-            if (line.Length == 0 && token == " ") continue;
-            var candidate = line + token;
-            if (line.Length == 0 || width(candidate) <= maxWidth || IsClosingPunctuation(token))
+            // Blanks that open a paragraph indent it; those at a wrapped line's start are dropped.
+            if (continued && line.Length == 0 && token == " ") continue;
+            if (line.Length > 0 && width(line + token) > maxWidth && !IsClosingPunctuation(token))
             {
-                line.Append(token);
-                if (line.Length == token.Length && width(token) > maxWidth && token.Length > 1) SplitLongWord(line, maxWidth, width, lines);
-                continue;
+                lines.Add(line.ToString().TrimEnd());
+                line.Clear();
+                continued = true;
+                if (token == " ") continue;
             }
-            lines.Add(line.ToString().TrimEnd());
-            line.Clear();
-            if (token == " ") continue;
             line.Append(token);
-            if (width(token) > maxWidth && token.Length > 1) SplitLongWord(line, maxWidth, width, lines);
+            if (line.Length == token.Length && token.Length > 1 && width(token) > maxWidth) continued |= SplitLongWord(line, maxWidth, width, lines);
         }
         if (line.Length > 0) lines.Add(line.ToString().TrimEnd());
     }
 
-    /// Moves all but the last piece of a too-wide word (held alone in <paramref name="line"/>) to whole lines.
-    static void SplitLongWord(StringBuilder line, float maxWidth, Func<string, float> width, List<string> lines)
+    /// Moves all but the last piece of a too-wide word (held alone in <paramref name="line"/>) to whole lines;
+    /// true when it made any.
+    static bool SplitLongWord(StringBuilder line, float maxWidth, Func<string, float> width, List<string> lines)
     {
         var word = line.ToString();
         line.Clear();
@@ -56,6 +56,7 @@ public static class TextLayout
             piece.Append(element);
         }
         line.Append(piece);
+        return line.Length < word.Length;
     }
 
     /// Words, single spaces, and single CJK characters (each one a place to break).

@@ -14,6 +14,7 @@ public sealed class TextRenderer : IDisposable
     const int LayoutCacheLimit = 4096;
 
     readonly FontSystem? fonts;
+    readonly float emHeight = 1;
     readonly Dictionary<(string, int, int, bool), Laid> layouts = new();
 
     /// A text broken into lines at one font pixel size: the lines with their widths, in pixels.
@@ -32,7 +33,12 @@ public sealed class TextRenderer : IDisposable
         try
         {
             var system = new FontSystem(new FontSystemSettings { TextureWidth = 2048, TextureHeight = 2048 });
-            foreach (var file in files) system.AddFont(File.ReadAllBytes(file));
+            foreach (var file in files)
+            {
+                var data = File.ReadAllBytes(file);
+                if (file == files[0]) emHeight = FontFiles.AscentToDescentInEms(data);
+                system.AddFont(data);
+            }
             fonts = system;
             Log.Info("fonts: " + string.Join(", ", files.Select(Path.GetFileName)));
         }
@@ -48,8 +54,7 @@ public sealed class TextRenderer : IDisposable
     public Vector2 Measure(string text, float fontSize, float maxWidth, bool wrap, float scale)
     {
         if (fonts == null || string.IsNullOrEmpty(text) || fontSize <= 0) return Vector2.Zero;
-        var pixels = PixelSize(fontSize * scale);
-        var perUnit = pixels / fontSize;
+        var (pixels, perUnit) = Sizes(fontSize, scale);
         var laid = Layout(text, pixels, maxWidth * perUnit, wrap);
         return new Vector2(laid.Width, laid.Lines.Length * laid.LineHeight) / perUnit;
     }
@@ -63,8 +68,7 @@ public sealed class TextRenderer : IDisposable
         if (fonts == null || string.IsNullOrEmpty(value) || text.FontSize <= 0) return;
         var drawnScale = MathF.Sqrt(MathF.Abs(localToWindow.GetDeterminant()));
         if (drawnScale <= 0) return;
-        var pixels = PixelSize(text.FontSize * drawnScale);
-        var perUnit = pixels / text.FontSize;
+        var (pixels, perUnit) = Sizes(text.FontSize, drawnScale);
         var laid = Layout(value, pixels, rect.Width * perUnit, text.Wrap);
         var font = fonts.GetFont(pixels);
         var lineStep = laid.LineHeight * Math.Max(0.1f, text.LineSpacing);
@@ -101,8 +105,13 @@ public sealed class TextRenderer : IDisposable
     static bool IsPixelAligned(Matrix3x2 m) =>
         MathF.Abs(m.M12) < 1e-4f && MathF.Abs(m.M21) < 1e-4f && MathF.Abs(m.M11 - 1) < 0.02f && MathF.Abs(m.M22 - 1) < 0.02f;
 
-    /// Sizes are whole pixels; steady sizes rasterise exactly, and a scaling animation settles on few sizes.
-    static int PixelSize(float size) => Math.Clamp((int)MathF.Round(size), 4, 400);
+    /// The FontStashSharp size for a font size (ems in canvas units) drawn at a scale, and the layout pixels per
+    /// canvas unit that follow. Sizes are whole pixels, so a steady label rasterises once.
+    (int Pixels, float PerUnit) Sizes(float fontSize, float scale)
+    {
+        var pixels = Math.Clamp((int)MathF.Round(fontSize * scale * emHeight), 4, 512);
+        return (pixels, pixels / (fontSize * emHeight));
+    }
 
     Laid Layout(string text, int pixels, float maxWidth, bool wrap)
     {

@@ -34,6 +34,7 @@ sealed class WindowGame : Microsoft.Xna.Framework.Game
     SoundPlayer? sound;
     Letterbox box = Letterbox.Fit((int)Letterbox.CanvasWidth, (int)Letterbox.CanvasHeight);
     int lastWheel;
+    int framesShown;
     string? pendingShot;
     bool finishing;
     bool resizing;
@@ -132,13 +133,15 @@ sealed class WindowGame : Microsoft.Xna.Framework.Game
                 else DrawErrorScreen();
                 batch.Flush();
             }
-            if (pendingShot != null)
+            // Before the first present the window's buffer may not exist yet and reads back black.
+            if (pendingShot != null && framesShown > 0)
             {
                 var path = pendingShot;
                 pendingShot = null;
                 Screenshot.Save(GraphicsDevice, path);
             }
-            if (finishing) Exit();
+            if (finishing && pendingShot == null) Exit();
+            framesShown++;
         }
         catch (Exception e)
         {
@@ -261,6 +264,8 @@ sealed class WindowGame : Microsoft.Xna.Framework.Game
     {
         if (disposing)
         {
+            if (Audio.Player == sound) Audio.Player = null;
+            TextMetrics.Measure = null;
             sound?.Dispose();
             text?.Dispose();
             textures?.Dispose();
