@@ -42,6 +42,21 @@ public class WindowRenderTests : IDisposable
         label.Value = "你好 Hello";
         label.FontSize = 40;
         label.Color = Color.Black;
+        // Half-faded black, a half-filled bar, a red-to-blue gradient and a bar turned upright.
+        var faded = Ui("Faded", canvas.Transform, 135, -440, 100, 60);
+        faded.AddComponent<CanvasGroup>().Alpha = 0.5f;
+        Ui("Block", faded.Transform, 0, 0, 100, 60).AddComponent<Image>().Color = Color.Black;
+        var bar = Ui("Bar", canvas.Transform, 135, 20, 200, 40).AddComponent<Image>();
+        bar.Color = Color.Black;
+        bar.FillMethod = FillMethod.Horizontal;
+        bar.FillAmount = 0.5f;
+        var gradient = Ui("Gradient", canvas.Transform, 135, 140, 100, 100).AddComponent<Image>();
+        gradient.Color = new Color(1, 0, 0);
+        gradient.Gradient = true;
+        gradient.GradientTop = new Color(0, 0, 1);
+        var turned = Ui("Turned", canvas.Transform, -135, 420, 160, 20);
+        turned.AddComponent<Image>().Color = Color.Black;
+        turned.Transform.LocalEulerAngles = new Vector3(0, 0, 90);
     }
 
     // MonoGame cannot open a second game window in one process (its GL context teardown crashes), so this one
@@ -93,6 +108,13 @@ public class WindowRenderTests : IDisposable
         Assert.Equal((255, 255, 255), At(60, 665)); // the corner of the disc's square stays white
         Assert.Equal((0, 0, 255), At(405, 260)); // the blue block inside its mask
         Assert.Equal((255, 255, 255), At(405, 200)); // and cut off below it
+        Assert.InRange(At(405, 100).R, 120, 136); // black at half alpha over white
+        Assert.Equal((0, 0, 0), At(340, 560)); // the filled half of the bar
+        Assert.Equal((255, 255, 255), At(470, 560)); // and the empty half
+        var (low, high) = (At(405, 640), At(405, 720));
+        Assert.True(low.R > low.B && high.B > high.R, $"the gradient runs red to blue upwards: {low} below, {high} above");
+        Assert.Equal((0, 0, 0), At(135, 1030)); // the turned bar stands upright
+        Assert.Equal((255, 255, 255), At(200, 960));
         if (box.OffsetX >= 1) Assert.Equal((16, 16, 18), Pixel(image, 0, image.Height / 2)); // the bar beside the canvas
         var dark = 0;
         for (var y = 780; y < 900; y += 2)

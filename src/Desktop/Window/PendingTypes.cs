@@ -14,8 +14,6 @@ public enum TextAlign { UpperLeft, UpperCenter, UpperRight, MiddleLeft, MiddleCe
 public abstract class Graphic : Behaviour
 {
     public Color Color { get; set; } = Color.White;
-    public bool RaycastTarget { get; set; }
-    public RectTransform Rect => GameObject.RectTransform!;
 }
 
 /// Stand-in: a sprite or a drawn shape.

@@ -8,25 +8,20 @@ public sealed class ShapeMask
 {
     public const int Margin = 1;
 
-    ShapeMask(int radius, int ring, byte[] alpha)
+    ShapeMask(int corner, byte[] alpha)
     {
-        Radius = radius;
-        Ring = ring;
+        Corner = corner;
         Alpha = alpha;
     }
-
-    /// Corner radius in texels (0: square corners).
-    public int Radius { get; }
-
-    /// Outline width in texels; 0 for a filled shape.
-    public int Ring { get; }
 
     /// Coverage, row by row from the top, 0 to 255.
     public byte[] Alpha { get; }
 
-    public int Corner => Math.Max(Radius, Ring) + Margin;
+    public int Corner { get; }
     public int Size => 2 * Corner + 1;
 
+    /// The mask of a rounded square with that corner radius (0: square corners), filled or, with a
+    /// <paramref name="ring"/> width, only its outline; both in texels.
     public static ShapeMask Create(int radius, int ring)
     {
         var corner = Math.Max(radius, ring) + Margin;
@@ -43,7 +38,7 @@ public sealed class ShapeMask
             if (ring > 0) cover -= Coverage(px, py, half - ring, innerRadius);
             alpha[y * size + x] = (byte)MathF.Round(Math.Clamp(cover, 0, 1) * 255);
         }
-        return new ShapeMask(radius, ring, alpha);
+        return new ShapeMask(corner, alpha);
     }
 
     /// How much of the texel centred at (px, py) from the centre lies inside a rounded square of half side

@@ -26,8 +26,6 @@ public static class Synth
         ["shatter"] = [new(0, 0.35f, 3200, 1800, 0.6f, 12, 0.7f), new(0.03f, 0.3f, 2500, 1300, 0.5f, 14, 0.7f), new(0.07f, 0.3f, 4100, 2200, 0.4f, 16, 0.7f)],
     };
 
-    public static IEnumerable<string> Names => Sounds.Keys;
-
     /// The samples of the named sound, or null when there is no such sound.
     public static short[]? Samples(string name)
     {

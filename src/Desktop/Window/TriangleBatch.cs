@@ -39,16 +39,12 @@ public sealed class TriangleBatch : IFontStashRenderer2, IDisposable
     /// Maps the glyph positions of the text being drawn to window pixels.
     public Matrix3x2 GlyphTransform { get; set; } = Matrix3x2.Identity;
 
-    /// Number of draw calls since <see cref="Begin"/>.
-    public int DrawCalls { get; private set; }
-
     public void Begin(int width, int height, Microsoft.Xna.Framework.Rectangle initialClip)
     {
         effect.World = XnaMatrix.Identity;
         effect.View = XnaMatrix.Identity;
         effect.Projection = XnaMatrix.CreateOrthographicOffCenter(0, width, height, 0, 0, 1);
         clip = initialClip;
-        DrawCalls = 0;
     }
 
     /// Limits the following triangles to a window rectangle.
@@ -109,7 +105,6 @@ public sealed class TriangleBatch : IFontStashRenderer2, IDisposable
         effect.CurrentTechnique.Passes[0].Apply();
         device.SamplerStates[0] = SamplerState.LinearClamp;
         device.DrawUserPrimitives(PrimitiveType.TriangleList, vertices, 0, count / 3);
-        DrawCalls++;
         count = 0;
     }
 
