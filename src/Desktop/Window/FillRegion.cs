@@ -22,7 +22,8 @@ public sealed class FillRegion
     /// Convex pieces that together make the shown part; empty when nothing shows.
     public IReadOnlyList<HalfPlane[]> Pieces { get; }
 
-    static readonly FillRegion Whole = new(true, []);
+    /// The whole rectangle.
+    public static readonly FillRegion Whole = new(true, []);
 
     /// Horizontal origin 0 fills from the left, 1 from the right; vertical 0 from the bottom, 1 from the top;
     /// radial fills clockwise from the top (origin 0), the right (1), the bottom (2) or the left (3).

@@ -162,11 +162,11 @@ public sealed class SceneRenderer(TriangleBatch batch, TextureCache textures, Te
             var rect = new RectangleF(-half, -half, p.Size, p.Size);
             var toWindow = Matrix3x2.CreateRotation(p.Rotation * MathF.PI / 180f) * Matrix3x2.CreateTranslation(p.Position) * canvasToWindow;
             var shading = new Shading(rect, color, color);
-            if (texture != null) DrawPiece(texture, new Piece(rect.X, rect.XMax, rect.Y, rect.YMax, 0, 1, 0, 1), toWindow, FillRegion.Of(rect, FillMethod.None, 1, 0), shading);
+            if (texture != null) DrawPiece(texture, new Piece(rect.X, rect.XMax, rect.Y, rect.YMax, 0, 1, 0, 1), toWindow, FillRegion.Whole, shading);
             else
             {
                 var (kx, ky) = AxisScales(toWindow);
-                DrawShape(rect, MathF.Min(rect.Width * kx, rect.Height * ky) / 2, 0, toWindow, FillRegion.Of(rect, FillMethod.None, 1, 0), shading);
+                DrawShape(rect, MathF.Min(rect.Width * kx, rect.Height * ky) / 2, 0, toWindow, FillRegion.Whole, shading);
             }
         }
     }
