@@ -125,7 +125,7 @@ public class WindowRenderTests : IDisposable
         Assert.NotNull(measured); // layout measures with the real font while the window runs
         Assert.InRange(measured.Value.X, 70, 90);
         Assert.InRange(measured.Value.Y, 40, 70);
-        Assert.Null(TextMetrics.Measure); // and the window puts its hooks back
+        Assert.Equal(TextMetrics.Estimate, TextMetrics.Measure); // and the window puts its hooks back
 
         Assert.Equal(0, host.ClosingCalls);
         Assert.Contains(Log.Recent, l => l.Contains("error:") && l.Contains("the test broke the frame"));

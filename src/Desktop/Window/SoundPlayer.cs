@@ -3,13 +3,11 @@ using Platform;
 
 namespace Desktop.Window;
 
-/// Plays the game's sound objects through MonoGame: synthesised clips ("synth:NAME") and WAV files from the
-/// content folder, each at its own volume times the master volume. Without a sound device it stays silent
+/// Plays the game's sound objects through MonoGame: the clips that <see cref="Audio.LoadClip"/> makes
+/// (synthesised "synth:NAME" sounds and WAV files from the content folder), each at its own volume times the master volume. Without a sound device it stays silent
 /// and says so once.
 public sealed class SoundPlayer : IAudioPlayer, IDisposable
 {
-    const string SynthPrefix = "synth:";
-
     readonly Dictionary<string, SoundEffect?> effects = new();
     readonly Dictionary<AudioSource, SoundEffectInstance> playing = new();
     bool silent;
@@ -67,19 +65,8 @@ public sealed class SoundPlayer : IAudioPlayer, IDisposable
     SoundEffect? Effect(string clip)
     {
         if (effects.TryGetValue(clip, out var effect)) return effect;
-        effects[clip] = null;
-        if (clip.StartsWith(SynthPrefix, StringComparison.Ordinal))
-        {
-            var pcm = Synth.Pcm(clip[SynthPrefix.Length..]);
-            if (pcm == null) Log.Warn($"no synthesised sound is called {clip}");
-            else effect = new SoundEffect(pcm, Synth.SampleRate, AudioChannels.Mono);
-        }
-        else if (!ContentFiles.Exists(clip)) Log.Warn($"sound file {clip} is not in the content");
-        else
-        {
-            using var stream = File.OpenRead(ContentFiles.PathOf(clip));
-            effect = SoundEffect.FromStream(stream);
-        }
+        var pcm = Audio.LoadClip(clip);
+        effect = pcm == null ? null : new SoundEffect(pcm.Data, pcm.SampleRate, pcm.Channels == 2 ? AudioChannels.Stereo : AudioChannels.Mono);
         effects[clip] = effect;
         return effect;
     }
