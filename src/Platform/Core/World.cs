@@ -233,7 +233,8 @@ public sealed class World
         var load = pendingLoad!;
         pendingLoad = null;
         var scene = load.Operation?.Built ?? Build(load.Name);
-        foreach (var old in scenes.ToArray()) Unload(old);
+        foreach (var old in scenes.ToArray())
+            if (old != scene) Unload(old);
         Activate(scene);
         if (load.Operation != null)
         {
