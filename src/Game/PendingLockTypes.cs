@@ -1,49 +1,8 @@
-// TEMPORARY: minimal stand-ins for classes that other branches are writing (the message engine, the warning
-// window, the home screen and the tools). Only the members the lock, the clock and the scripted states use.
-// Deleted when those branches are merged.
+// TEMPORARY: minimal stand-ins for classes that other branches are writing (the home screen and the tools).
+// Only the members the lock uses. Deleted when those branches are merged.
 using Platform;
 
 namespace Game;
-
-/// Stand-in: the notification engine.
-public sealed class TCXiaoXi_CX : Behaviour
-{
-    /// The key most recently passed to <see cref="CX_ShuJ"/>.
-    public static string DHL_Not_Now = "";
-
-    /// Stand-in: records the key and marks the line delivered in its chat's record.
-    public static void CX_ShuJ(string DHL_Not)
-    {
-        DHL_Not_Now = DHL_Not;
-        var at = DHL_Not.IndexOf('@');
-        if (at <= 0) return;
-        var record = GameObject.Find("BaoC")?.Transform.Find(DHL_Not[..at] + "#DuiH/BC_0")?.GameObject.GetComponent<Text>();
-        if (record != null) record.Value += "," + DHL_Not[(at + 1)..];
-    }
-
-    /// Stand-in: delivers the key at once.
-    public static void YanC_CX(string DHL_Not, float YC) => CX_ShuJ(DHL_Not);
-}
-
-/// Stand-in: the warning window.
-public sealed class TC_XiaoXi : Behaviour
-{
-    public static void TC_JingGao(string Tou, string NR)
-    {
-        Send_Event.TiaoZ("TanChu_XiaoWindow");
-        var window = GameObject.Find("MasterCanvas")?.Transform.Find("TS - XiaoWindow/TanWindow_0");
-        var title = window?.Find("NAMEText")?.GameObject.GetComponent<Text>();
-        var body = window?.Find("NeiRText")?.GameObject.GetComponent<Text>();
-        if (title != null) title.Value = Tou;
-        if (body != null) body.Value = NR;
-    }
-}
-
-/// Stand-in: the bottom bar's selected tab.
-public sealed class G3_Home_Button : Behaviour
-{
-    public static string Home_BB = "";
-}
 
 /// Stand-in: the home screen's operations for content; the first-run hand-over.
 public sealed class Anim_HanShu_JiHe : Behaviour

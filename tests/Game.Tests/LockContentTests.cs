@@ -8,7 +8,6 @@ namespace Game.Tests;
 public sealed class LockContentTests : IDisposable
 {
     const float Frame = 1f / 60f;
-    static readonly StaticState Defaults = StaticState.Capture(GameAssembly.Assembly);
     readonly string previousRoot = ContentFiles.Root;
     readonly string root;
 
@@ -44,7 +43,7 @@ public sealed class LockContentTests : IDisposable
 
     public LockContentTests()
     {
-        Defaults.Restore();
+        LockDefaults.State.Restore();
         Types.Register(GameAssembly.Assembly);
         root = Directory.CreateTempSubdirectory("lock-content-").FullName;
         Copy(Path.Combine(RepoRoot(), "content"), root);
@@ -65,7 +64,7 @@ public sealed class LockContentTests : IDisposable
         World.Reset();
         Views.Reset();
         ContentFiles.Root = previousRoot;
-        Defaults.Restore();
+        LockDefaults.State.Restore();
         Directory.Delete(root, recursive: true);
     }
 

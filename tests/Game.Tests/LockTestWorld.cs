@@ -1,8 +1,6 @@
 using System.Numerics;
 using Platform;
 
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
-
 namespace Game.Tests;
 
 /// A fresh world for the phone's opening: the game's statics at their defaults, an in-memory store, no
@@ -10,7 +8,6 @@ namespace Game.Tests;
 public abstract class LockTestWorld : IDisposable
 {
     protected const float Frame = 1f / 60f;
-    static readonly StaticState Defaults = StaticState.Capture(GameAssembly.Assembly);
 
     protected readonly World World;
     protected readonly GameObject Master;
@@ -18,7 +15,7 @@ public abstract class LockTestWorld : IDisposable
 
     protected LockTestWorld()
     {
-        Defaults.Restore();
+        LockDefaults.State.Restore();
         Types.Register(GameAssembly.Assembly);
         World = World.Reset();
         World.CreateScene("Test");
@@ -75,6 +72,6 @@ public abstract class LockTestWorld : IDisposable
     {
         World.Reset();
         Views.Reset();
-        Defaults.Restore();
+        LockDefaults.State.Restore();
     }
 }
