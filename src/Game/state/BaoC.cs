@@ -28,8 +28,25 @@ public sealed class BaoC : Behaviour
     /// Saved fields whose values the log never shows.
     static readonly HashSet<string> Secret = [nameof(MIMA), nameof(ZMIMA)];
 
+    /// Seconds of frame time gathered toward the next clock minute.
+    float Time0;
+
     readonly string BianLiangJH =
         ",BaoC_DHL,MIMA,ZMIMA,Use_Name,DuiHK_Shu,DH_Name,DHBC_1,Load_GJ_bool,HaoM_Nub,ISFist1_0,APP_Nub,XT_Time,XT_Day,Time_Am,New_App,BaoXiang_Text,ZZ_YH_YuE,YJ_Nub";
+
+    protected override void Update() => Time_UP();
+
+    /// The phone clock's every-frame step: one clock minute passes for every 60 s of play.
+    public void Time_UP()
+    {
+        Time0 += Time.DeltaTime;
+        if (Time0 <= 60) return;
+        Time0 -= 60;
+        PhoneClock.AdvanceMinute();
+    }
+
+    /// The weekday character of the day <paramref name="JiaJian"/> days (+1 or −1) after the date <paramref name="Day"/>.
+    public static string XinQi(float JiaJian, string Day) => PhoneClock.Weekday(JiaJian, Day);
 
     /// Saves the game: the state subtree's texts, the listed fields, then flushes the store.
     public void CunDang()
