@@ -1,27 +1,45 @@
 namespace Platform.Tests;
 
-/// A throwaway content folder written from (path, text) pairs; the content root points at it until disposed.
+/// A throwaway content folder, made the content root until disposed; files given up front or written later.
 public sealed class TempContent : IDisposable
 {
+    readonly string previous = ContentFiles.Root;
 
     public TempContent(params (string Path, string Text)[] files)
     {
-        Root = Path.Combine(Path.GetTempPath(), "content-" + Guid.NewGuid().ToString("N"));
-        foreach (var (path, text) in files) Write(path, text);
+        Root = Directory.CreateTempSubdirectory("content-").FullName;
         ContentFiles.Root = Root;
+        Resources.ClearCache();
+        foreach (var (path, text) in files) Write(path, text);
     }
 
     public string Root { get; }
 
-    public void Write(string path, string text)
+    public string Write(string relative, string text) => Write(relative, System.Text.Encoding.UTF8.GetBytes(text));
+
+    public string Write(string relative, byte[] bytes)
     {
-        var full = Path.Combine(Root, path);
-        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-        File.WriteAllText(full, text);
+        var file = Path.Combine(Root, relative);
+        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+        File.WriteAllBytes(file, bytes);
+        return file;
+    }
+
+    /// A file that passes for a PNG of the given size (only the header is read).
+    public void WritePng(string spritePath, int width, int height)
+    {
+        var head = new byte[24];
+        new byte[] { 0x89, (byte)'P', (byte)'N', (byte)'G', 13, 10, 26, 10, 0, 0, 0, 13, (byte)'I', (byte)'H', (byte)'D', (byte)'R' }.CopyTo(head, 0);
+        System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(head.AsSpan(16), width);
+        System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(head.AsSpan(20), height);
+        Write(Path.Combine("sprites", spritePath + ".png"), head);
     }
 
     public void Dispose()
     {
-        try { Directory.Delete(Root, recursive: true); } catch (IOException) { }
+        ContentFiles.Root = previous;
+        Resources.ClearCache();
+        try { Directory.Delete(Root, recursive: true); }
+        catch (IOException) { }
     }
 }

@@ -1,0 +1,168 @@
+using System.Buffers.Binary;
+
+namespace Platform;
+
+/// Short, soft interface sounds made from sine tones, so that clips named "synth:NAME" need no file:
+/// ding, chime, pop, tap, success, failure, buzz. Mono 16-bit at 44.1 kHz; every sound starts with a
+/// smooth rise and ends in silence, and peaks well below full scale.
+public static class Synth
+{
+    public const int SampleRate = 44100;
+    public const string ClipPrefix = "synth:";
+
+    /// Peak level of the loudest sounds, as a fraction of full scale.
+    const float Headroom = 0.7f;
+
+    static readonly Dictionary<string, (Func<float[]> Make, float Peak)> Voices = new()
+    {
+        ["ding"] = (Ding, Headroom),
+        ["chime"] = (Chime, Headroom),
+        ["pop"] = (Pop, Headroom * 0.8f),
+        ["tap"] = (Tap, Headroom * 0.6f),
+        ["success"] = (Success, Headroom),
+        ["failure"] = (Failure, Headroom * 0.8f),
+        ["buzz"] = (Buzz, Headroom * 0.6f),
+    };
+
+    public static IReadOnlyCollection<string> Names => Voices.Keys;
+
+    public static bool Has(string name) => Voices.ContainsKey(name);
+
+    /// The sound as 16-bit little-endian samples.
+    /// <exception cref="ArgumentException">no sound has that name</exception>
+    public static byte[] Render(string name)
+    {
+        if (!Voices.TryGetValue(name, out var voice)) throw new ArgumentException($"no made sound \"{name}\"", nameof(name));
+        var samples = voice.Make();
+        var peak = samples.Max(MathF.Abs);
+        var gain = peak > 0 ? voice.Peak / peak : 0;
+        var pcm = new byte[samples.Length * 2];
+        for (var i = 0; i < samples.Length; i++)
+            BinaryPrimitives.WriteInt16LittleEndian(pcm.AsSpan(i * 2), (short)MathF.Round(samples[i] * gain * short.MaxValue));
+        return pcm;
+    }
+
+    // ----- the sounds -----
+
+    static float[] Ding()
+    {
+        var b = Buffer(0.8f);
+        Bell(b, 0, 880f, 0.8f, 0.25f);
+        return b;
+    }
+
+    static float[] Chime()
+    {
+        var b = Buffer(1.1f);
+        Bell(b, 0.00f, 1046.5f, 0.9f, 0.3f);
+        Bell(b, 0.08f, 1318.5f, 0.9f, 0.3f, 0.8f);
+        Bell(b, 0.16f, 1568.0f, 0.9f, 0.35f, 0.7f);
+        return b;
+    }
+
+    static float[] Success()
+    {
+        var b = Buffer(1.1f);
+        float[] notes = [523.25f, 659.25f, 783.99f, 1046.5f];
+        for (var i = 0; i < notes.Length; i++)
+            Bell(b, i * 0.09f, notes[i], i == notes.Length - 1 ? 0.8f : 0.45f, i == notes.Length - 1 ? 0.3f : 0.15f, 0.8f + 0.1f * i);
+        return b;
+    }
+
+    static float[] Failure()
+    {
+        var b = Buffer(0.7f);
+        Warm(b, 0.00f, 392.0f, 0.3f, 0.15f);
+        Warm(b, 0.16f, 311.1f, 0.5f, 0.22f);
+        return b;
+    }
+
+    /// A short drop in pitch, like a bubble.
+    static float[] Pop()
+    {
+        const float length = 0.1f;
+        var b = Buffer(length);
+        var phase = 0.0;
+        for (var i = 0; i < b.Length; i++)
+        {
+            var t = (float)i / SampleRate;
+            var f = 260f + 420f * MathF.Exp(-t / 0.02f);
+            phase += 2 * Math.PI * f / SampleRate;
+            b[i] = (float)Math.Sin(phase) * Envelope(t, length, 0.005f, 0.035f);
+        }
+        return b;
+    }
+
+    static float[] Tap()
+    {
+        const float length = 0.06f;
+        var b = Buffer(length);
+        for (var i = 0; i < b.Length; i++)
+        {
+            var t = (float)i / SampleRate;
+            var tone = Sine(1400f, t) + 0.3f * Sine(2800f, t) * MathF.Exp(-t / 0.006f);
+            b[i] = tone * Envelope(t, length, 0.005f, 0.015f);
+        }
+        return b;
+    }
+
+    /// A low, rounded hum with a slight flutter: a gentle "no".
+    static float[] Buzz()
+    {
+        const float length = 0.3f;
+        var b = Buffer(length);
+        for (var i = 0; i < b.Length; i++)
+        {
+            var t = (float)i / SampleRate;
+            var tone = Sine(150f, t) + Sine(450f, t) / 4 + Sine(750f, t) / 9 + Sine(1050f, t) / 16;
+            var flutter = 0.85f + 0.15f * Sine(18f, t);
+            b[i] = tone * flutter * Envelope(t, length, 0.012f, 10f);
+        }
+        return b;
+    }
+
+    // ----- building blocks -----
+
+    static float[] Buffer(float seconds) => new float[(int)(seconds * SampleRate)];
+
+    static float Sine(float frequency, float t) => MathF.Sin(2 * MathF.PI * frequency * t);
+
+    /// A smooth rise over <paramref name="attack"/>, a fall with time constant <paramref name="decay"/>,
+    /// and a short fade to silence at the end of <paramref name="length"/>.
+    static float Envelope(float t, float length, float attack, float decay)
+    {
+        var rise = t < attack ? 0.5f - 0.5f * MathF.Cos(MathF.PI * t / attack) : 1f;
+        const float fade = 0.02f;
+        var left = length - t;
+        var end = left < fade ? Math.Max(0, left / fade) : 1f;
+        return rise * MathF.Exp(-t / decay) * end;
+    }
+
+    /// A bell-like note: the tone with two overtones that fade sooner.
+    static void Bell(float[] into, float start, float frequency, float length, float decay, float gain = 1f)
+    {
+        var first = (int)(start * SampleRate);
+        var count = Math.Min((int)(length * SampleRate), into.Length - first);
+        for (var i = 0; i < count; i++)
+        {
+            var t = (float)i / SampleRate;
+            var tone = Sine(frequency, t)
+                       + 0.3f * Sine(2 * frequency, t) * MathF.Exp(-t / (decay * 0.5f))
+                       + 0.1f * Sine(3 * frequency, t) * MathF.Exp(-t / (decay * 0.25f));
+            into[first + i] += gain * tone * Envelope(t, length, 0.005f, decay);
+        }
+    }
+
+    /// A softer, rounder note for sad sounds: a slower rise and a little third harmonic.
+    static void Warm(float[] into, float start, float frequency, float length, float decay)
+    {
+        var first = (int)(start * SampleRate);
+        var count = Math.Min((int)(length * SampleRate), into.Length - first);
+        for (var i = 0; i < count; i++)
+        {
+            var t = (float)i / SampleRate;
+            var tone = Sine(frequency, t) + 0.2f * Sine(3 * frequency, t);
+            into[first + i] += tone * Envelope(t, length, 0.02f, decay);
+        }
+    }
+}

@@ -1,0 +1,71 @@
+using System.Numerics;
+
+namespace Platform;
+
+/// The drawables of a world in drawing order — loaded scenes in load order, then the objects kept across
+/// loads, each tree depth first; later items are drawn on top. The renderer and the pointer raycast both
+/// walk the tree through here, so that what the pointer hits is what is seen.
+public static class DrawList
+{
+    /// Clears <paramref name="into"/> and fills it with the world's active, enabled drawables.
+    public static void Build(World world, List<DrawItem> into)
+    {
+        into.Clear();
+        var scenes = world.Scenes;
+        for (var i = 0; i < scenes.Count; i++)
+            if (scenes[i].IsLoaded) AddScene(scenes[i], into);
+        AddScene(world.Persistent, into);
+    }
+
+    static void AddScene(Scene scene, List<DrawItem> into)
+    {
+        var roots = scene.Roots;
+        for (var i = 0; i < roots.Count; i++) Visit(roots[i].Transform, Matrix3x2.Identity, 1f, null, true, into);
+    }
+
+    static void Visit(Transform t, Matrix3x2 parentToWorld, float alpha, RectangleF? clip, bool blocks, List<DrawItem> into)
+    {
+        var go = t.GameObject;
+        if (!go.ActiveInHierarchy) return;
+        var toWorld = t.LocalMatrix * parentToWorld;
+        var rect = t is RectTransform rt ? rt.Rect : default;
+        var components = go.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case CanvasGroup { IsActiveAndEnabled: true } group:
+                    alpha *= group.Alpha;
+                    blocks &= group.BlocksRaycasts;
+                    break;
+                case RectMask { IsActiveAndEnabled: true } when t is RectTransform:
+                    clip = Intersect(clip, Bounds(rect, toWorld));
+                    break;
+            }
+        }
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is Behaviour { IsActiveAndEnabled: true } b and IDrawable)
+                into.Add(new DrawItem(b, toWorld, rect, alpha, clip, blocks));
+        for (var i = 0; i < t.ChildCount; i++) Visit(t.GetChild(i), toWorld, alpha, clip, blocks, into);
+    }
+
+    /// The axis-aligned canvas bounds of a local rectangle.
+    static RectangleF Bounds(RectangleF r, Matrix3x2 m)
+    {
+        var a = Vector2.Transform(new Vector2(r.X, r.Y), m);
+        var b = Vector2.Transform(new Vector2(r.X, r.YMax), m);
+        var c = Vector2.Transform(new Vector2(r.XMax, r.YMax), m);
+        var d = Vector2.Transform(new Vector2(r.XMax, r.Y), m);
+        var min = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
+        var max = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
+        return new RectangleF(min.X, min.Y, max.X - min.X, max.Y - min.Y);
+    }
+
+    static RectangleF Intersect(RectangleF? outer, RectangleF inner)
+    {
+        if (outer is not { } o) return inner;
+        var x = MathF.Max(o.X, inner.X);
+        var y = MathF.Max(o.Y, inner.Y);
+        return new RectangleF(x, y, MathF.Max(0, MathF.Min(o.XMax, inner.XMax) - x), MathF.Max(0, MathF.Min(o.YMax, inner.YMax) - y));
+    }
+}

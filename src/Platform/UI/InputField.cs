@@ -1,0 +1,131 @@
+using System.Text;
+
+namespace Platform;
+
+/// What an input field accepts and how it shows it: IntegerNumber and Pin take digits only; Password and Pin show "*".
+public enum ContentType { Standard, IntegerNumber, Pin, Password }
+
+/// A one-line text entry. A click focuses it; then typed text is appended, Backspace deletes the last
+/// character, and Enter (or a press elsewhere) ends the edit. The placeholder shows while it is empty.
+public class InputField : Behaviour, IPointerClickHandler
+{
+    string value = "";
+
+    /// The typed text. Setting it from code bypasses the content rules but raises OnValueChanged.
+    public string Value
+    {
+        get => value;
+        set
+        {
+            value ??= "";
+            if (this.value == value) return;
+            this.value = value;
+            Refresh();
+            if (Awoken) OnValueChanged.Invoke(value);
+        }
+    }
+
+    public Text? TextComponent
+    {
+        get;
+        set
+        {
+            field = value;
+            Refresh();
+        }
+    }
+
+    public Text? Placeholder
+    {
+        get;
+        set
+        {
+            field = value;
+            Refresh();
+        }
+    }
+
+    /// The most characters typing may produce; 0 for no limit.
+    public int CharacterLimit { get; set; }
+
+    public ContentType ContentType
+    {
+        get;
+        set
+        {
+            field = value;
+            Refresh();
+        }
+    }
+
+    public bool Interactable { get; set; } = true;
+
+    /// Raised with the text after every change.
+    public EventList OnValueChanged { get; set; } = new();
+
+    /// Raised with the text when an edit ends (Enter, or a press elsewhere).
+    public EventList OnEndEdit { get; set; } = new();
+
+    /// The field that typing goes to, if any.
+    public static InputField? Focused { get; private set; }
+
+    public bool IsFocused => Focused == this;
+
+    public void Focus()
+    {
+        if (IsFocused || !Interactable || !IsActiveAndEnabled || !CanvasGroup.AllowsInteraction(GameObject)) return;
+        Focused?.Blur();
+        Focused = this;
+    }
+
+    /// Ends the edit: the field loses the focus and raises OnEndEdit.
+    public void Blur()
+    {
+        if (!IsFocused) return;
+        Focused = null;
+        OnEndEdit.Invoke(value);
+    }
+
+    public void OnPointerClick(PointerEvent e) => Focus();
+
+    protected internal override void Awake() => Refresh();
+
+    protected internal override void OnDisable()
+    {
+        if (IsFocused) Focused = null;
+    }
+
+    protected internal override void Update()
+    {
+        if (!IsFocused) return;
+        var text = new StringBuilder(value);
+        foreach (var rune in Input.TypedText.EnumerateRunes())
+        {
+            if (!Accepts(rune)) continue;
+            if (CharacterLimit > 0 && text.Length + rune.Utf16SequenceLength > CharacterLimit) break;
+            text.Append(rune.ToString());
+        }
+        if (Input.GetKeyDown(Key.Backspace) && text.Length > 0)
+            text.Length -= text.Length >= 2 && char.IsLowSurrogate(text[^1]) ? 2 : 1;
+        Value = text.ToString();
+        if (Input.GetKeyDown(Key.Enter)) Blur();
+    }
+
+    /// Control characters never go in: the host passes Backspace and Enter as keys.
+    bool Accepts(Rune rune) =>
+        !Rune.IsControl(rune) && (ContentType is not (ContentType.IntegerNumber or ContentType.Pin) || rune.Value is >= '0' and <= '9');
+
+    void Refresh()
+    {
+        if (TextComponent != null)
+            TextComponent.Value = ContentType is ContentType.Password or ContentType.Pin ? new string('*', CountRunes(value)) : value;
+        if (Placeholder != null) Placeholder.Enabled = value.Length == 0;
+    }
+
+    static int CountRunes(string s)
+    {
+        var n = 0;
+        foreach (var _ in s.EnumerateRunes()) n++;
+        return n;
+    }
+}
