@@ -268,3 +268,19 @@ public class ViewsTests : TestWorld
         public EventList OnClick { get; } = new();
     }
 }
+
+public class ViewsFolderTests : TestWorld
+{
+    [Fact]
+    public void A_folder_of_graphs_answers_every_event_and_refuses_an_event_answered_twice()
+    {
+        using var content = new TempContent(
+            ("nav/a.yaml", "GoA:\n  show: MasterCanvas/A\n"),
+            ("nav/b.yaml", "GoB:\n  show: MasterCanvas/B\n"));
+        Views.Load("nav");
+        Assert.Equal(["GoA", "GoB"], Views.Graph.Entries.Keys.Order());
+        content.Write("nav/c.yaml", "\nGoA:\n  hide: MasterCanvas/A\n");
+        var e = Assert.Throws<NavigationGraphException>(() => Views.Load("nav"));
+        Assert.Contains("nav/c.yaml:3: event \"GoA\" is already answered at nav/a.yaml:2", e.Message);
+    }
+}

@@ -20,6 +20,22 @@ public sealed class NavigationGraph
 
     public IReadOnlyDictionary<string, NavigationEntry> Entries => entries;
 
+    /// One graph made of several (each file of a folder); an event may be answered in one file only.
+    public static NavigationGraph Combine(string source, IEnumerable<NavigationGraph> parts)
+    {
+        var graph = new NavigationGraph(source);
+        var errors = new List<string>();
+        foreach (var part in parts)
+        foreach (var (name, entry) in part.entries)
+        {
+            if (graph.entries.TryGetValue(name, out var first))
+                errors.Add($"{entry.Source}: event \"{name}\" is already answered at {first.Source}");
+            else graph.entries[name] = entry;
+        }
+        if (errors.Count > 0) throw new NavigationGraphException(errors);
+        return graph;
+    }
+
     /// Reads a graph; every problem found is reported at once, each as "file:line: message".
     public static NavigationGraph Parse(string yaml, string source)
     {

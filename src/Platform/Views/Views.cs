@@ -31,11 +31,24 @@ public static class Views
 
     public static NavigationGraph Graph => graph;
 
-    /// Reads the graph at a content path; throws <see cref="NavigationGraphException"/> naming file and line.
+    /// Reads the graph at a content path: one file, or a folder whose YAML files together make the graph
+    /// (in name order). Throws <see cref="NavigationGraphException"/> naming file and line.
     public static void Load(string contentPath)
     {
-        if (!ContentFiles.Exists(contentPath)) throw new NavigationGraphException([$"{contentPath}:1: no such content file"]);
-        graph = NavigationGraph.Parse(ContentFiles.ReadText(contentPath), contentPath);
+        var folder = ContentFiles.PathOf(contentPath);
+        if (Directory.Exists(folder))
+        {
+            var parts = Directory.GetFiles(folder, "*.yaml").Order(StringComparer.Ordinal)
+                .Select(f => Path.GetRelativePath(ContentFiles.Root, f).Replace('\\', '/'))
+                .Select(rel => NavigationGraph.Parse(ContentFiles.ReadText(rel), rel))
+                .ToList();
+            graph = NavigationGraph.Combine(contentPath, parts);
+        }
+        else
+        {
+            if (!ContentFiles.Exists(contentPath)) throw new NavigationGraphException([$"{contentPath}:1: no such content file"]);
+            graph = NavigationGraph.Parse(ContentFiles.ReadText(contentPath), contentPath);
+        }
         reportedUnknown.Clear();
     }
 
