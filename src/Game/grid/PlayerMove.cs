@@ -123,7 +123,9 @@ public sealed class PlayerMove : Behaviour
         }
         clickObjectName = "";
         canMove = true;
-        canClick = true;
+        // The square's contact comes a few frames before the arrival: a story it started or the end of the
+        // level it brought keeps taps refused.
+        canClick = !Destination.IF_End_JQ && !Destination.IF_GQ_End;
         walking = false;
     }
 
