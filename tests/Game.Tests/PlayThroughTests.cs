@@ -50,7 +50,6 @@ public class PlayThroughTests : GameWorld
             Tap("UIButton_XYG");
             Seconds(1.5f);
         }
-        File.WriteAllLines("/tmp/grid-log.txt", Log.Recent);
         Assert.Contains(",1-12&S", PlayerPrefs.GetString("GQ_BaoCun_XX"));
         Assert.Equal(",M1~1,M2~1,M3~1,M4~1,M6~1,M7~1,M11~1,M12~1,", "," + PlayerPrefs.GetString("BaoCun_JQ"));
     }
