@@ -102,7 +102,7 @@ sealed class WindowGame : Microsoft.Xna.Framework.Game
         {
             UpdateLetterbox();
             host.BeforeFrame();
-            FeedInput();
+            if (!host.ScriptedInput) FeedInput();
             host.Step(Math.Clamp((float)gameTime.ElapsedGameTime.TotalSeconds, 0, LongestStep));
             host.AfterFrame();
             sound?.Update();
