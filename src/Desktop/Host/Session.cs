@@ -1,0 +1,117 @@
+using System.Reflection;
+using Platform;
+
+namespace Desktop.Host;
+
+/// One run of the game: a fresh world with the content, the store, the log and the first scene,
+/// stepped frame by frame by the window or the headless loop, then shut down.
+public sealed class Session
+{
+    /// The game's folder in the user's data folder.
+    public const string GameFolder = "jinghua-phone";
+    /// The fixed frame of headless runs and scripts.
+    public const float FrameSeconds = 1f / 60f;
+
+    bool shutDown;
+
+    Session(World world, string saveDir, Assembly gameAssembly)
+    {
+        World = world;
+        SaveDir = saveDir;
+        StateAssemblies = [gameAssembly];
+    }
+
+    public World World { get; }
+    /// Where the store and the log are kept.
+    public string SaveDir { get; }
+    public string LogFile => Path.Combine(SaveDir, "game.log");
+    /// The assemblies whose public static fields are the game's shared state.
+    public IReadOnlyList<Assembly> StateAssemblies { get; }
+    /// The game asked to quit.
+    public bool QuitRequested => Application.IsQuitting;
+
+    /// Starts the game as the options say. <paramref name="gameAssembly"/> (default: the game) holds the system's
+    /// classes; <paramref name="sceneBuilder"/> replaces the content loader (tests build scenes in code).
+    public static Session Boot(Options options, Assembly? gameAssembly = null, Func<World, string, Scene>? sceneBuilder = null)
+    {
+        var world = World.Reset();
+        Views.Reset();
+        GameRandom.Seed(options.Seed);
+        if (options.ContentDir != null) ContentFiles.Root = options.ContentDir;
+        var game = gameAssembly ?? Game.GameAssembly.Assembly;
+        Types.Register(game);
+
+        var saveDir = Path.GetFullPath(options.SaveDir ?? UserFiles.DefaultDataDirectory(GameFolder));
+        if (OperatingSystem.IsWindows()) Directory.CreateDirectory(saveDir);
+        else Directory.CreateDirectory(saveDir, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        var session = new Session(world, saveDir, game);
+        Log.OpenFile(session.LogFile);
+        try
+        {
+            Log.Info($"session starts: content {ContentFiles.Root}, save folder {saveDir}, seed {options.Seed}");
+            PrefsStore.Open(saveDir);
+            if (PrefsStore.Current?.LoadProblem is { } problem) Log.Warn($"store: {problem}");
+            if (Directory.Exists(ContentFiles.PathOf("nav"))) Views.Load("nav");
+            if (sceneBuilder != null) world.SceneBuilder = sceneBuilder;
+            else SceneLoader.Install(world);
+            EventSystem.Install(world);
+            // Escape is the phone's back key.
+            world.AfterFrame.Add(() =>
+            {
+                if (Input.GetKeyDown(Key.Escape)) Views.Back();
+            });
+            session.LoadFirst(FirstScene(options.Scene));
+        }
+        catch (Exception e)
+        {
+            Log.Error($"start failed: {e}");
+            session.Shutdown();
+            throw;
+        }
+        return session;
+    }
+
+    static string FirstScene(string? requested)
+    {
+        var listed = SceneList.Read();
+        if (requested != null)
+        {
+            if (listed.Count > 0 && !listed.Contains(requested))
+                throw new UsageException($"--scene {requested}: {SceneList.File} lists no such scene (it lists {string.Join(", ", listed)})");
+            return requested;
+        }
+        return listed.Count > 0 ? listed[0] : throw new UsageException($"{ContentFiles.PathOf(SceneList.File)} lists no scene");
+    }
+
+    // The first scene is there before the first frame, as a game's start-up scene is.
+    void LoadFirst(string name)
+    {
+        var builder = World.SceneBuilder ?? throw new InvalidOperationException("no content loader is set");
+        World.Activate(builder(World, name));
+        Log.Info($"scene {name} loaded");
+    }
+
+    /// Runs one frame. A failure outside the game's callbacks (they are guarded one by one) is logged and passed on.
+    public void Step(float seconds)
+    {
+        try { World.Step(seconds); }
+        catch (Exception e)
+        {
+            Log.Error($"frame {Time.FrameCount} failed: {e}");
+            throw;
+        }
+    }
+
+    public void WriteDump(string path) => Harness.StateDump.Write(path, World, StateAssemblies);
+
+    /// Flushes the store and closes the log; safe to call twice.
+    public void Shutdown()
+    {
+        if (shutDown) return;
+        shutDown = true;
+        try { PlayerPrefs.Save(); }
+        catch (Exception e) { Log.Error($"saving the store failed: {e.Message}"); }
+        Log.Info("session ends");
+        Log.Close();
+    }
+}

@@ -1,0 +1,119 @@
+using System.Text.Json;
+using Platform;
+
+namespace Desktop.Tests;
+
+/// The program as the command line runs it, headless, over a small content folder.
+public sealed class HarnessProgramTests : IDisposable
+{
+    // An empty scene in the content format.
+    const string EmptyScene = "objects: []\n";
+
+    readonly string folder = Path.Combine(Path.GetTempPath(), "harness-program-" + Guid.NewGuid().ToString("N"));
+    readonly StringWriter output = new();
+    readonly StringWriter errors = new();
+
+    public HarnessProgramTests()
+    {
+        Directory.CreateDirectory(Path.Combine(Content, "scenes"));
+        File.WriteAllText(Path.Combine(Content, "scenes.yaml"), "- Start\n- Other\n");
+        File.WriteAllText(Path.Combine(Content, "scenes", "Start.yaml"), EmptyScene);
+        File.WriteAllText(Path.Combine(Content, "scenes", "Other.yaml"), EmptyScene);
+    }
+
+    string Content => Path.Combine(folder, "content");
+    string SaveDir => Path.Combine(folder, "save");
+    string DumpFile => Path.Combine(folder, "state.json");
+
+    int Run(params string[] args) => Program.Run(args, output, errors);
+
+    int RunHeadless(string? script, params string[] more)
+    {
+        var args = new List<string> { "--headless", "--content", Content, "--save-dir", SaveDir, "--dump", DumpFile };
+        if (script != null)
+        {
+            var file = Path.Combine(folder, "run.script");
+            File.WriteAllText(file, script);
+            args.AddRange(["--script", file]);
+        }
+        args.AddRange(more);
+        return Run(args.ToArray());
+    }
+
+    JsonElement Dump() => JsonDocument.Parse(File.ReadAllText(DumpFile)).RootElement;
+
+    [Theory]
+    [InlineData("unknown option --bogus", "--bogus")]
+    [InlineData("unexpected argument \"stray\"", "stray")]
+    [InlineData("--seed needs a whole number, not \"x\"", "--seed", "x")]
+    [InlineData("--scene needs a value", "--scene")]
+    [InlineData("--scene needs a value", "--scene", "--headless")]
+    [InlineData("--headless is given twice", "--headless", "--headless")]
+    [InlineData("--screenshot needs a window (drop --headless)", "--headless", "--screenshot", "a.png")]
+    [InlineData("cannot read the script", "--headless", "--script", "/nonexistent/run.script")]
+    [InlineData("--content /nonexistent/content: no such folder", "--headless", "--content", "/nonexistent/content")]
+    public void A_usage_error_exits_2_naming_the_problem(string problem, params string[] args)
+    {
+        Assert.Equal(2, Run(args));
+        Assert.StartsWith("usage error: " + problem, errors.ToString());
+    }
+
+    [Theory]
+    [InlineData("--check")]
+    [InlineData("--solve")]
+    public void Check_and_solve_are_not_available_yet(string option)
+    {
+        Assert.Equal(2, Run(option));
+        Assert.Equal($"{option} is not available yet", errors.ToString().Trim());
+    }
+
+    [Fact]
+    public void A_script_error_exits_2_before_the_game_starts()
+    {
+        Assert.Equal(2, RunHeadless("frames 1\nfly away\n"));
+
+        Assert.EndsWith("run.script:2: unknown command \"fly\"", errors.ToString().Trim());
+        Assert.False(Directory.Exists(SaveDir));
+    }
+
+    [Fact]
+    public void A_headless_script_runs_in_fixed_frames_and_the_dump_is_written_at_exit()
+    {
+        var mid = Path.Combine(folder, "mid.json");
+        Assert.Equal(0, RunHeadless($"wait 0.5\nframes 2\ndump \"{mid}\"\n", "--seed", "7"));
+
+        Assert.Equal(("Start", 32), (Dump().GetProperty("scene").GetString(), Dump().GetProperty("frame").GetInt32()));
+        Assert.True(File.Exists(Path.Combine(SaveDir, "game.log")));
+        Assert.Equal(new Random(7).Next(0, 1_000_000), GameRandom.Range(0, 1_000_000));
+        Assert.Equal(32, JsonDocument.Parse(File.ReadAllText(mid)).RootElement.GetProperty("frame").GetInt32());
+        Assert.Equal("", output.ToString());
+    }
+
+    [Fact]
+    public void A_failed_expect_exits_1_with_its_line()
+    {
+        Assert.Equal(1, RunHeadless("frames 1\nexpect-event Nothing\n"));
+        Assert.Equal("expect failed: 2: event Nothing sent / no event sent", output.ToString().Trim());
+    }
+
+    [Fact]
+    public void Without_a_script_a_headless_run_starts_the_chosen_scene_and_runs_one_frame()
+    {
+        Assert.Equal(0, RunHeadless(null, "--scene", "Other"));
+        Assert.Equal(("Other", 1), (Dump().GetProperty("scene").GetString(), Dump().GetProperty("frame").GetInt32()));
+    }
+
+    [Fact]
+    public void A_scene_that_is_not_listed_is_a_usage_error()
+    {
+        Assert.Equal(2, RunHeadless(null, "--scene", "Nowhere"));
+        Assert.StartsWith("usage error: --scene Nowhere: scenes.yaml lists no such scene (it lists Start, Other)", errors.ToString());
+    }
+
+    public void Dispose()
+    {
+        World.Reset();
+        try { Directory.Delete(folder, recursive: true); }
+        catch (IOException) { }
+    }
+}
