@@ -23,10 +23,26 @@ static class ToolDrag
         if (rb != null) rb.Simulated = false;
     }
 
+    /// Switches the body back on; a piece let go outside the tool window goes back into it first.
     public static void BodyOn(GameObject piece)
     {
         var rb = piece.GetComponent<Rigidbody2D>();
-        if (rb != null) rb.Simulated = true;
+        if (rb == null) return;
+        ReturnToPile(piece);
+        rb.Simulated = true;
+    }
+
+    /// A piece of the tool window that lies outside the window's rectangle would fall off the screen
+    /// for good: it is put at the window's drop point "WeiTuo" instead, from where it drops into the pile.
+    public static void ReturnToPile(GameObject piece)
+    {
+        var window = piece.Transform.Parent;
+        if (window?.GameObject.Name != "GJ_Window" || window is not RectTransform rect) return;
+        var p = piece.Transform.Position;
+        if (rect.Contains(new Vector2(p.X, p.Y))) return;
+        var drop = window.Find("WeiTuo")?.Position ?? new Vector3(rect.WorldCenter, 0);
+        piece.Transform.Position = new Vector3(drop.X, drop.Y, p.Z);
+        if (piece.GetComponent<Rigidbody2D>() is { } rb) rb.Velocity = Vector2.Zero;
     }
 
     /// Puts the piece under the pointer, its z kept.
