@@ -14,11 +14,16 @@ static class ToolDrag
 
     public const string BaoXiang = "GJ_BaoXiang_Kai0";
 
-    /// Switches the piece's body off for carrying (the treasure box keeps its body, so that its
-    /// trigger contacts go on while it is carried).
+    /// Switches the piece's body off for carrying. The treasure box keeps its body, so that its
+    /// trigger contacts go on while it is carried; its collider turns into a trigger meanwhile, or
+    /// the tool window's walls would hold it in.
     public static void BodyOff(GameObject piece)
     {
-        if (piece.Name == BaoXiang) return;
+        if (piece.Name == BaoXiang)
+        {
+            Solid(piece, false);
+            return;
+        }
         var rb = piece.GetComponent<Rigidbody2D>();
         if (rb != null) rb.Simulated = false;
     }
@@ -30,6 +35,7 @@ static class ToolDrag
         if (rb == null) return;
         ReturnToPile(piece);
         rb.Simulated = true;
+        if (piece.Name == BaoXiang) Solid(piece, true);
     }
 
     /// A piece of the tool window that lies outside the window's rectangle would fall off the screen
