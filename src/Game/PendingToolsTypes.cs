@@ -4,20 +4,6 @@ namespace Game;
 
 // Stand-ins for classes that other branches are building; only the members used here. Removed at merge.
 
-/// Stand-in: the message engine.
-public sealed class TCXiaoXi_CX : Behaviour
-{
-    public static string DHL_Not_Now = "";
-
-    public static void CX_ShuJ(string DHL_Not) => DHL_Not_Now = DHL_Not;
-}
-
-/// Stand-in: a bottom-bar button of the home screen.
-public sealed class G3_Home_Button : Behaviour
-{
-    public static string Home_BB = "";
-}
-
 /// Stand-in: the conditional message.
 public sealed class IF_TCDH : Behaviour
 {

@@ -2,8 +2,6 @@ using System.Numerics;
 using Game;
 using Platform;
 
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
-
 namespace Game.Tests;
 
 /// Positions given to <see cref="Ui"/> are world (canvas) positions of the rectangle's centre.

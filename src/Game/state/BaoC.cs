@@ -167,12 +167,7 @@ public sealed class BaoC : Behaviour
     }
 
     /// Turns on the sapling's flag of the panel's little tree, by the same by-name lookup as a load.
-    public void CuanSongVar()
-    {
-        var go = GameObject.Find("DHL-Shu");
-        if (go == null || go.GetComponent("JH_DHL_Shu") == null) return;
-        SavedVariables.Set("JH_DHL_Shu", "ShuS", "True");
-    }
+    public void CuanSongVar() => Load_Var("DHL-Shu", "JH_DHL_Shu", "ShuS", "True");
 
     IEnumerable<string> FieldNames()
     {

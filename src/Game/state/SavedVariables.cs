@@ -19,9 +19,9 @@ public static class SavedVariables
     {
         var map = new Dictionary<(string, string), FieldInfo>();
         foreach (var type in typeof(SavedVariables).Assembly.GetTypes())
-        foreach (var f in type.GetFields(BindingFlags.Public | BindingFlags.Static))
-            if (f.GetCustomAttribute<SavedVariableAttribute>() != null)
-                map[(type.Name, f.Name)] = f;
+            foreach (var f in type.GetFields(BindingFlags.Public | BindingFlags.Static))
+                if (f.GetCustomAttribute<SavedVariableAttribute>() != null)
+                    map[(type.Name, f.Name)] = f;
         return map;
     }
 
