@@ -50,10 +50,13 @@ public static class DHL_String
     }
 
     /// Plays a slide of the panel unless it is already the state playing (or holding its end), so that
-    /// a handle held for many frames, or a second tap, does not restart the slide.
+    /// a handle held for many frames, or a second tap, does not restart the slide. The shake of switch 3
+    /// plays in the down pose, so after it the panel counts as down.
     public static void Slide(Animator? panel, string state)
     {
-        if (panel == null || panel.CurrentState == state) return;
+        if (panel == null) return;
+        var current = panel.CurrentState == "DHL_ZD" ? "DHLX" : panel.CurrentState;
+        if (current == state) return;
         panel.Play(state);
     }
 }
