@@ -20,7 +20,6 @@ public sealed class PanelContentTests : PhoneWorld
         var chats = Directory.CreateDirectory(Path.Combine(folder, "tables/chats")).FullName;
         foreach (var file in Directory.GetFiles(Path.Combine(shipped, "tables/chats"), "chat?.txt"))
             File.Copy(file, Path.Combine(chats, Path.GetFileName(file)));
-        File.AppendAllText(Path.Combine(chats, "chat1.txt"), "\n" + File.ReadAllText(Path.Combine(shipped, "tables/chats/chat1-tools.txt")));
         File.WriteAllText(Path.Combine(folder, "scenes/PanelTest.yaml"),
             "objects:\n  - include: scenes/phone/baoc.yaml\n  - name: MasterCanvas\n    rect: {}\n    children:\n      - include: scenes/phone/panel.yaml\n");
         ContentFiles.Root = folder;
