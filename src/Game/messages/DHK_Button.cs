@@ -9,7 +9,9 @@ public sealed class DHK_Button : Behaviour
     /// 1 while a chat window is open, else 0.
     public static float DHK_Go;
 
-    protected override void Start() => GetComponent<Button>()?.OnClick.AddListener(DHK);
+    // Registered as soon as the entry exists (not at its first frame): the list opens the chat of the
+    // latest message by clicking its entry right after creating it.
+    protected override void Awake() => GetComponent<Button>()?.OnClick.AddListener(DHK);
 
     public void DHK()
     {
