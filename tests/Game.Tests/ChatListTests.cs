@@ -15,6 +15,7 @@ public class ChatListTests : ChatTestWorld
         Directory.CreateDirectory(Path.Combine(root, "sprites", "TouX"));
         File.WriteAllBytes(Path.Combine(root, "sprites", "TouX", "2#.png"), png);
         ContentFiles.Root = root;
+        SceneLoader.Install(World);
     }
 
     [Fact]
