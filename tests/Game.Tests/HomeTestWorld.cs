@@ -108,6 +108,30 @@ public abstract class HomeTestWorld : IDisposable
         return root;
     }
 
+    /// Records a delivered line as the message engine does: the chat's delivered-line record, the chat
+    /// history (moved to the front, unread), the list's refresh request and the open window's bubble.
+    protected static void Deliver(string key)
+    {
+        ChatScript.Split(key, out var chat, out var lineId);
+        var record = GameObject.Find(chat + "#DuiH/BC_0")!.GetComponent<Text>()!;
+        record.Value += "," + lineId;
+        var history = BaoC.DHBC_1;
+        var at = history.IndexOf(chat + "@", StringComparison.Ordinal);
+        if (at < 0)
+        {
+            BaoC.DuiHK_Shu++;
+            BaoC.DHBC_1 = key + "%Y," + history;
+        }
+        else
+        {
+            var end = history.IndexOf(',', at);
+            BaoC.DHBC_1 = key + "%Y," + history[..at] + history[(end + 1)..];
+        }
+        New_DuiH_K.GX = true;
+        TCXiaoXi_CX.DHL_Not_Now = key;
+        DuiHuaK_KKSC.SCDanG_KK(key);
+    }
+
     /// An animator whose controller has the named states, each a short clip that changes nothing.
     protected static Animator AnimatorWith(GameObject go, params string[] states)
     {
