@@ -22,6 +22,7 @@ public class HomeContentTests : HomeTestWorld
             rect: {}
             children:
               - include: scenes/phone/home.yaml
+              - include: scenes/phone/popups.yaml
         """;
 
     public HomeContentTests()
@@ -30,7 +31,7 @@ public class HomeContentTests : HomeTestWorld
         var root = Folder(("scenes/HomeTest.yaml", Scene));
         foreach (var part in new[] { "templates/phone", "anim/phone", "nav", "sprites", "scenes/phone" })
             Copy(Path.Combine(shipped, part), Path.Combine(root, part));
-        foreach (var other in Directory.GetFiles(Path.Combine(root, "nav")).Where(f => !f.EndsWith("phone-home.yaml")))
+        foreach (var other in Directory.GetFiles(Path.Combine(root, "nav")).Where(f => !f.EndsWith("phone-home.yaml") && !f.EndsWith("phone-popups.yaml")))
             File.Delete(other);
         ContentFiles.Root = root;
         SceneLoader.Install(World);
@@ -116,6 +117,7 @@ public class HomeContentTests : HomeTestWorld
         var content = GameObject.Find("DuiHuaK_XiaoXi/DuiHuaK_XiaoXi_KK")!.Transform;
         Assert.Equal("先注册吧。", content.Find("DHPP_2/DHText")!.GameObject.GetComponent<Text>()!.Value);
 
+        Seconds(3); // the banner over the header has gone
         Tap(GameObject.Find("TouUI/XiaoXi_FanH/FanH_Png")!);
         Seconds(0.3f);
         Assert.Equal(0, DHK_Button.DHK_Go);
@@ -161,5 +163,25 @@ public class HomeContentTests : HomeTestWorld
         Assert.True(Active("MasterCanvas/View - Home_XiangJi"));
         Assert.False(Active("MasterCanvas/G3 - Home/G3-HomeUI"));
         Assert.Contains("TanChu_XiaoWindow", TakeEvents());
+    }
+
+    [Fact]
+    public void A_swipe_to_the_right_across_the_chat_header_closes_the_chat()
+    {
+        Tap(At("MasterCanvas/View - KaiJi/KaiJi_JiXu"));
+        Seconds(6);
+        Assert.Equal(1, DHK_Button.DHK_Go);
+        var header = GameObject.Find("TouUI")!.RectTransform!;
+        var from = header.WorldCenter - new System.Numerics.Vector2(200, 0);
+        Input.SetPointer(from, true);
+        Frames();
+        for (var x = 20; x <= 300; x += 20)
+        {
+            Input.SetPointer(from + new System.Numerics.Vector2(x, 0), true);
+            Frames();
+        }
+        Input.SetPointer(from + new System.Numerics.Vector2(300, 0), false);
+        Seconds(0.5f);
+        Assert.Equal(0, DHK_Button.DHK_Go);
     }
 }
