@@ -3,7 +3,8 @@ using System.Buffers.Binary;
 namespace Platform;
 
 /// Short, soft interface sounds made from sine tones, so that clips named "synth:NAME" need no file:
-/// ding, chime, pop, tap, success, failure, buzz. Mono 16-bit at 44.1 kHz; every sound starts with a
+/// ding, chime, pop, tap, click, success, failure, buzz, notify1 to notify3 (the three message sounds),
+/// coin, whoosh and shatter. Mono 16-bit at 44.1 kHz; every sound starts with a
 /// smooth rise and ends in silence, and peaks well below full scale.
 public static class Synth
 {
@@ -22,6 +23,13 @@ public static class Synth
         ["success"] = (Success, Headroom),
         ["failure"] = (Failure, Headroom * 0.8f),
         ["buzz"] = (Buzz, Headroom * 0.6f),
+        ["click"] = (Click, Headroom * 0.5f),
+        ["notify1"] = (() => Bells(0.75f, (0, 1568, 0.3f, 0.12f), (0.12f, 2093, 0.6f, 0.18f)), Headroom * 0.85f),
+        ["notify2"] = (() => Bells(0.75f, (0, 1318.5f, 0.3f, 0.12f), (0.12f, 1760, 0.6f, 0.18f)), Headroom * 0.85f),
+        ["notify3"] = (() => Bells(0.85f, (0, 1760, 0.25f, 0.1f), (0.1f, 1318.5f, 0.25f, 0.1f), (0.2f, 2093, 0.6f, 0.18f)), Headroom * 0.85f),
+        ["coin"] = (() => Bells(0.5f, (0, 987.8f, 0.1f, 0.08f), (0.08f, 1318.5f, 0.4f, 0.12f)), Headroom * 0.8f),
+        ["whoosh"] = (Whoosh, Headroom * 0.5f),
+        ["shatter"] = (() => Bells(0.45f, (0, 3200, 0.35f, 0.06f), (0.03f, 2500, 0.3f, 0.05f), (0.07f, 4100, 0.3f, 0.04f), (0.11f, 2900, 0.3f, 0.05f)), Headroom * 0.7f),
     };
 
     public static IReadOnlyCollection<string> Names => Voices.Keys;
@@ -151,6 +159,36 @@ public static class Synth
                        + 0.1f * Sine(3 * frequency, t) * MathF.Exp(-t / (decay * 0.25f));
             into[first + i] += gain * tone * Envelope(t, length, 0.005f, decay);
         }
+    }
+
+    /// A few bell notes: each (start, frequency, length, decay) in seconds and hertz, in a buffer of <paramref name="seconds"/>.
+    static float[] Bells(float seconds, params (float Start, float Hz, float Length, float Decay)[] notes)
+    {
+        var b = Buffer(seconds);
+        foreach (var n in notes) Bell(b, n.Start, n.Hz, n.Length, n.Decay);
+        return b;
+    }
+
+    static float[] Click()
+    {
+        var b = Buffer(0.05f);
+        Bell(b, 0, 2400, 0.04f, 0.01f);
+        return b;
+    }
+
+    /// A rising glide, for things that fly in.
+    static float[] Whoosh()
+    {
+        const float length = 0.32f;
+        var b = Buffer(length + 0.02f);
+        var phase = 0.0;
+        for (var i = 0; i < (int)(length * SampleRate); i++)
+        {
+            var t = (float)i / SampleRate;
+            phase += 2 * Math.PI * (300 + 600 * t / length) / SampleRate;
+            b[i] = (float)(Math.Sin(phase) + 0.6 * Math.Sin(2 * phase)) * Envelope(t, length, 0.04f, 0.25f);
+        }
+        return b;
     }
 
     /// A softer, rounder note for sad sounds: a slower rise and a little third harmonic.

@@ -1,0 +1,279 @@
+using Microsoft.Xna.Framework.Graphics;
+using Platform;
+using Matrix3x2 = System.Numerics.Matrix3x2;
+using Vector2 = System.Numerics.Vector2;
+using XnaColor = Microsoft.Xna.Framework.Color;
+using XnaRectangle = Microsoft.Xna.Framework.Rectangle;
+
+namespace Desktop.Window;
+
+/// Draws the loaded scenes in tree order (later on top): images as sprites or anti-aliased shapes, texts,
+/// particles; rectangle masks clip their subtrees and canvas groups fade them. Everything is drawn straight at
+/// the window's scale, so edges and glyphs stay sharp at any window size.
+public sealed class SceneRenderer(TriangleBatch batch, TextureCache textures, TextRenderer text)
+{
+    /// Shape masks are made up to this radius in texels; larger shapes stretch it.
+    const int LargestMaskRadius = 256;
+
+    readonly Stack<XnaRectangle> clips = new();
+    Matrix3x2 canvasToWindow;
+
+    /// Draws every loaded scene of the current world into the letterboxed canvas.
+    public void Draw(Letterbox box)
+    {
+        canvasToWindow = box.CanvasToWindow;
+        var (x, y, w, h) = box.CanvasPixels;
+        clips.Clear();
+        clips.Push(new XnaRectangle(x, y, w, h));
+        batch.SetClip(clips.Peek());
+        foreach (var scene in World.Current.LoadedScenes)
+        {
+            var roots = scene.Roots;
+            for (var i = 0; i < roots.Count; i++) DrawObject(roots[i], 1f);
+        }
+        batch.Flush();
+    }
+
+    void DrawObject(GameObject go, float alpha)
+    {
+        if (!go.ActiveInHierarchy || go.IsDestroyed) return;
+        RectMask? mask = null;
+        var components = go.Components;
+        foreach (var c in components)
+        {
+            if (c is CanvasGroup { Enabled: true } group) alpha *= Math.Clamp(group.Alpha, 0, 1);
+            else if (c is RectMask { Enabled: true } m) mask = m;
+        }
+        if (alpha <= 0.002f) return;
+
+        foreach (var c in components)
+        {
+            switch (c)
+            {
+                case Image { Enabled: true } image: DrawImage(image, alpha); break;
+                case Text { Enabled: true } label: DrawText(label, alpha); break;
+                case ParticleEffect { Enabled: true } effect: DrawParticles(effect, alpha); break;
+            }
+        }
+
+        if (mask != null) PushClip(mask);
+        var children = go.Transform.Children;
+        for (var i = 0; i < children.Count; i++) DrawObject(children[i].GameObject, alpha);
+        if (mask != null) PopClip();
+    }
+
+    void PushClip(RectMask mask)
+    {
+        var rt = mask.GameObject.RectTransform;
+        var current = clips.Peek();
+        var next = current;
+        if (rt != null)
+        {
+            var corners = rt.WorldCorners();
+            float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+            foreach (var corner in corners)
+            {
+                var p = Vector2.Transform(corner, canvasToWindow);
+                x0 = MathF.Min(x0, p.X);
+                y0 = MathF.Min(y0, p.Y);
+                x1 = MathF.Max(x1, p.X);
+                y1 = MathF.Max(y1, p.Y);
+            }
+            var own = new XnaRectangle((int)MathF.Round(x0), (int)MathF.Round(y0), 0, 0);
+            own.Width = Math.Max(0, (int)MathF.Round(x1) - own.X);
+            own.Height = Math.Max(0, (int)MathF.Round(y1) - own.Y);
+            next = XnaRectangle.Intersect(current, own);
+        }
+        clips.Push(next);
+        batch.SetClip(next);
+    }
+
+    void PopClip()
+    {
+        clips.Pop();
+        batch.SetClip(clips.Peek());
+    }
+
+    static XnaColor Premultiplied(Color c, float alpha)
+    {
+        var a = Math.Clamp(c.A * alpha, 0, 1);
+        return new XnaColor(Math.Clamp(c.R, 0, 1) * a, Math.Clamp(c.G, 0, 1) * a, Math.Clamp(c.B, 0, 1) * a, a);
+    }
+
+    void DrawText(Text label, float alpha)
+    {
+        var rt = label.GameObject.RectTransform;
+        if (rt == null) return;
+        var color = Premultiplied(label.Color, alpha);
+        if (color.A == 0) return;
+        text.Draw(batch, label, rt.Rect, rt.LocalToWorld * canvasToWindow, color);
+    }
+
+    void DrawImage(Image image, float alpha)
+    {
+        var rt = image.GameObject.RectTransform;
+        if (rt == null) return;
+        var rect = rt.Rect;
+        if (rect.Width <= 0 || rect.Height <= 0) return;
+        var fill = FillRegion.Of(rect, image.FillMethod, image.FillAmount, image.FillOrigin);
+        if (!fill.IsWhole && fill.Pieces.Count == 0) return;
+        var toWindow = rt.LocalToWorld * canvasToWindow;
+        var bottom = Premultiplied(image.Color, alpha);
+        var top = image.Gradient ? Premultiplied(image.GradientTop, alpha) : bottom;
+        var shading = new Shading(rect, bottom, top);
+
+        if (image.Sprite != null)
+        {
+            var texture = textures.Sprite(image.Sprite);
+            if (texture == null || bottom.A == 0 && top.A == 0) return;
+            var shown = image.PreserveAspect ? FitAspect(rect, image.Sprite.Width, image.Sprite.Height) : rect;
+            DrawPiece(texture, new Piece(shown.X, shown.XMax, shown.Y, shown.YMax, 0, 1, 0, 1), toWindow, fill, shading);
+            return;
+        }
+
+        var (kx, ky) = AxisScales(toWindow);
+        var radius = image.Shape switch
+        {
+            ImageShape.Circle => float.MaxValue,
+            ImageShape.RoundedRectangle => image.CornerRadius * MathF.Min(kx, ky),
+            _ => 0f,
+        };
+        radius = MathF.Min(radius, MathF.Min(rect.Width * kx, rect.Height * ky) / 2);
+        if (bottom.A > 0 || top.A > 0) DrawShape(rect, radius, 0, toWindow, fill, shading);
+        if (image.OutlineWidth > 0)
+        {
+            var outline = Premultiplied(image.OutlineColor, alpha);
+            var ring = MathF.Max(1, image.OutlineWidth * MathF.Min(kx, ky));
+            if (outline.A > 0) DrawShape(rect, radius, ring, toWindow, fill, new Shading(rect, outline, outline));
+        }
+    }
+
+    void DrawParticles(ParticleEffect effect, float alpha)
+    {
+        var particles = effect.Particles;
+        if (particles.Count == 0) return;
+        var texture = effect.Sprite == null ? null : textures.Sprite(effect.Sprite);
+        foreach (var p in particles)
+        {
+            if (p.Size <= 0) continue;
+            var color = Premultiplied(p.Color, alpha);
+            if (color.A == 0) continue;
+            var half = p.Size / 2;
+            var rect = new RectangleF(-half, -half, p.Size, p.Size);
+            var toWindow = Matrix3x2.CreateRotation(p.Rotation * MathF.PI / 180f) * Matrix3x2.CreateTranslation(p.Position) * canvasToWindow;
+            var shading = new Shading(rect, color, color);
+            if (texture != null) DrawPiece(texture, new Piece(rect.X, rect.XMax, rect.Y, rect.YMax, 0, 1, 0, 1), toWindow, FillRegion.Whole, shading);
+            else
+            {
+                var (kx, ky) = AxisScales(toWindow);
+                DrawShape(rect, MathF.Min(rect.Width * kx, rect.Height * ky) / 2, 0, toWindow, FillRegion.Whole, shading);
+            }
+        }
+    }
+
+    static RectangleF FitAspect(RectangleF rect, int width, int height)
+    {
+        if (width <= 0 || height <= 0) return rect;
+        var scale = MathF.Min(rect.Width / width, rect.Height / height);
+        var w = width * scale;
+        var h = height * scale;
+        return new RectangleF(rect.X + (rect.Width - w) / 2, rect.Y + (rect.Height - h) / 2, w, h);
+    }
+
+    /// Window pixels per local unit along the local x and y axes.
+    static (float X, float Y) AxisScales(Matrix3x2 m) =>
+        (MathF.Sqrt(m.M11 * m.M11 + m.M12 * m.M12), MathF.Sqrt(m.M21 * m.M21 + m.M22 * m.M22));
+
+    /// A rounded rectangle (radius in window pixels; 0 square corners) filled, or as a ring of that width,
+    /// in nine slices of a generated mask so that its edges are smooth at any size and angle.
+    void DrawShape(RectangleF rect, float radius, float ring, Matrix3x2 toWindow, FillRegion fill, Shading shading)
+    {
+        var axisAligned = MathF.Abs(toWindow.M12) < 1e-4f && MathF.Abs(toWindow.M21) < 1e-4f;
+        if (radius < 0.5f && ring == 0 && axisAligned)
+        {
+            DrawPiece(batch.White, new Piece(rect.X, rect.XMax, rect.Y, rect.YMax, 0.5f, 0.5f, 0.5f, 0.5f), toWindow, fill, shading);
+            return;
+        }
+        var (kx, ky) = AxisScales(toWindow);
+        if (kx <= 0 || ky <= 0) return;
+        var texel = MathF.Max(1, MathF.Max(radius, ring) / LargestMaskRadius);
+        var texture = textures.Shape((int)MathF.Round(radius / texel), ring > 0 ? Math.Max(1, (int)MathF.Round(ring / texel)) : 0);
+        var size = texture.Width;
+        var corner = size / 2;
+
+        Span<float> xs = stackalloc float[4];
+        Span<float> us = stackalloc float[4];
+        Span<float> ys = stackalloc float[4];
+        Span<float> vs = stackalloc float[4];
+        Slices(rect.X, rect.XMax, texel / kx, corner, size, xs, us);
+        Slices(rect.Y, rect.YMax, texel / ky, corner, size, ys, vs);
+        for (var j = 0; j < 3; j++)
+        for (var i = 0; i < 3; i++)
+        {
+            if (xs[i + 1] <= xs[i] || ys[j + 1] <= ys[j]) continue;
+            // The mask is symmetric, so its rows may run bottom up here, as local y does.
+            DrawPiece(texture, new Piece(xs[i], xs[i + 1], ys[j], ys[j + 1], us[i], us[i + 1], vs[j + 1], vs[j]), toWindow, fill, shading);
+        }
+    }
+
+    /// Cuts one axis into corner, middle and corner slices: local positions and the texture coordinates there.
+    /// The middle slice samples the mask's middle texel only, so stretching it adds no gradient.
+    static void Slices(float from, float to, float unitsPerTexel, int corner, int size, Span<float> at, Span<float> uv)
+    {
+        var margin = ShapeMask.Margin * unitsPerTexel;
+        var inner = (corner - ShapeMask.Margin) * unitsPerTexel;
+        at[0] = from - margin;
+        at[3] = to + margin;
+        at[1] = from + inner;
+        at[2] = to - inner;
+        if (at[1] > at[2]) at[1] = at[2] = (from + to) / 2;
+        uv[0] = 0;
+        uv[3] = 1;
+        uv[1] = (at[1] - at[0]) / unitsPerTexel / size;
+        uv[2] = 1 - (at[3] - at[2]) / unitsPerTexel / size;
+        if (at[1] < at[2]) uv[1] = uv[2] = (corner + 0.5f) / size;
+    }
+
+    /// One textured rectangle of local space, cut to the fill region, as triangles.
+    void DrawPiece(Texture2D texture, in Piece piece, Matrix3x2 toWindow, FillRegion fill, in Shading shading)
+    {
+        if (fill.IsWhole)
+        {
+            batch.Quad(texture,
+                Corner(piece, piece.X0, piece.Y0, toWindow, shading),
+                Corner(piece, piece.X1, piece.Y0, toWindow, shading),
+                Corner(piece, piece.X1, piece.Y1, toWindow, shading),
+                Corner(piece, piece.X0, piece.Y1, toWindow, shading));
+            return;
+        }
+        Span<Vector2> square = [new(piece.X0, piece.Y0), new(piece.X1, piece.Y0), new(piece.X1, piece.Y1), new(piece.X0, piece.Y1)];
+        Span<Vector2> clipped = stackalloc Vector2[8];
+        foreach (var region in fill.Pieces)
+        {
+            var n = FillRegion.Clip(square, region, clipped);
+            if (n < 3) continue;
+            var first = Corner(piece, clipped[0].X, clipped[0].Y, toWindow, shading);
+            for (var k = 1; k < n - 1; k++)
+                batch.Triangle(texture, first, Corner(piece, clipped[k].X, clipped[k].Y, toWindow, shading),
+                    Corner(piece, clipped[k + 1].X, clipped[k + 1].Y, toWindow, shading));
+        }
+    }
+
+    static Vertex Corner(in Piece piece, float x, float y, Matrix3x2 toWindow, in Shading shading)
+    {
+        var u = piece.X1 > piece.X0 ? piece.U0 + (x - piece.X0) / (piece.X1 - piece.X0) * (piece.U1 - piece.U0) : piece.U0;
+        // Texture rows run top down, local y runs up.
+        var v = piece.Y1 > piece.Y0 ? piece.VTop + (piece.Y1 - y) / (piece.Y1 - piece.Y0) * (piece.VBottom - piece.VTop) : piece.VTop;
+        return new Vertex(Vector2.Transform(new Vector2(x, y), toWindow), new Vector2(u, v), shading.At(y));
+    }
+
+    /// A local rectangle from (X0, Y0) to (X1, Y1) and the texture coordinates at its sides.
+    readonly record struct Piece(float X0, float X1, float Y0, float Y1, float U0, float U1, float VTop, float VBottom);
+
+    /// Colour over a rectangle: bottom to top (the same for a flat colour).
+    readonly record struct Shading(RectangleF Rect, XnaColor Bottom, XnaColor Top)
+    {
+        public XnaColor At(float y) =>
+            Bottom == Top || Rect.Height <= 0 ? Bottom : XnaColor.Lerp(Bottom, Top, Math.Clamp((y - Rect.Y) / Rect.Height, 0, 1));
+    }
+}

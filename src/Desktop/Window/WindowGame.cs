@@ -1,0 +1,276 @@
+using System.Text;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Microsoft.Xna.Framework.Input;
+using Platform;
+using Key = Platform.Key;
+using Vector2 = System.Numerics.Vector2;
+using XnaColor = Microsoft.Xna.Framework.Color;
+
+namespace Desktop.Window;
+
+/// The MonoGame game behind <see cref="DesktopWindow"/>: one frame is host.BeforeFrame, input, host.Step,
+/// host.AfterFrame, draw. Drawing is paced by the display (vertical sync), the step gets the real frame time.
+sealed class WindowGame : Microsoft.Xna.Framework.Game
+{
+    const float LongestStep = 0.1f;
+
+    static readonly Dictionary<Keys, Key> KeyMap = new()
+    {
+        [Keys.Escape] = Key.Escape, [Keys.Enter] = Key.Enter, [Keys.Back] = Key.Backspace, [Keys.Tab] = Key.Tab,
+        [Keys.Delete] = Key.Delete, [Keys.Space] = Key.Space, [Keys.Left] = Key.Left, [Keys.Right] = Key.Right,
+        [Keys.Up] = Key.Up, [Keys.Down] = Key.Down, [Keys.Home] = Key.Home, [Keys.End] = Key.End,
+    };
+
+    readonly WindowHost host;
+    readonly GraphicsDeviceManager graphics;
+    readonly Queue<(Key Key, bool Down)> keyEvents = new();
+    readonly HashSet<Key> held = new();
+    readonly StringBuilder typed = new();
+    TriangleBatch? batch;
+    TextureCache? textures;
+    TextRenderer? text;
+    SceneRenderer? renderer;
+    SoundPlayer? sound;
+    Letterbox box = Letterbox.Fit((int)Letterbox.CanvasWidth, (int)Letterbox.CanvasHeight);
+    int lastWheel;
+    int framesShown;
+    string? pendingShot;
+    bool finishing;
+    bool resizing;
+    Exception? crash;
+
+    public WindowGame(WindowHost host)
+    {
+        this.host = host;
+        graphics = new GraphicsDeviceManager(this)
+        {
+            SynchronizeWithVerticalRetrace = true,
+            GraphicsProfile = GraphicsProfile.HiDef,
+        };
+        IsFixedTimeStep = false;
+        IsMouseVisible = true;
+        Window.AllowUserResizing = true;
+        Window.Title = host.Title;
+        Window.TextInput += OnTextInput;
+        Window.KeyDown += (_, e) => OnKey(e.Key, true);
+        Window.KeyUp += (_, e) => OnKey(e.Key, false);
+        Window.ClientSizeChanged += OnResize;
+        Exiting += OnExiting;
+    }
+
+    public int ExitCode { get; private set; }
+
+    protected override void Initialize()
+    {
+        var display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+        var (width, height) = Letterbox.InitialWindowSize(display.Width, display.Height);
+        graphics.PreferredBackBufferWidth = width;
+        graphics.PreferredBackBufferHeight = height;
+        graphics.ApplyChanges();
+        base.Initialize();
+    }
+
+    protected override void LoadContent()
+    {
+        try
+        {
+            batch = new TriangleBatch(GraphicsDevice);
+            textures = new TextureCache(GraphicsDevice);
+            text = new TextRenderer(FontFiles.Choose(ContentFiles.PathOf("fonts"), FontFiles.SystemFolders()));
+            renderer = new SceneRenderer(batch, textures, text);
+            sound = new SoundPlayer();
+            UpdateLetterbox();
+            if (text.HasFonts) TextMetrics.Measure = (value, size, maxWidth, wrap) => text.Measure(value, size, maxWidth, wrap, box.Scale);
+            Audio.Player = sound;
+            host.ScreenshotRequested = path => pendingShot = path;
+        }
+        catch (Exception e)
+        {
+            Crash(e);
+        }
+    }
+
+    protected override void Update(GameTime gameTime)
+    {
+        if (crash != null)
+        {
+            if (Keyboard.GetState().IsKeyDown(Keys.Escape)) Exit();
+            return;
+        }
+        try
+        {
+            UpdateLetterbox();
+            host.BeforeFrame();
+            FeedInput();
+            host.Step(Math.Clamp((float)gameTime.ElapsedGameTime.TotalSeconds, 0, LongestStep));
+            host.AfterFrame();
+            sound?.Update();
+            if (host.Finished && !finishing)
+            {
+                finishing = true;
+                ExitCode = host.ExitCode;
+            }
+        }
+        catch (Exception e)
+        {
+            Crash(e);
+        }
+    }
+
+    protected override void Draw(GameTime gameTime)
+    {
+        try
+        {
+            UpdateLetterbox();
+            GraphicsDevice.Clear(new XnaColor(16, 16, 18));
+            if (batch != null)
+            {
+                var size = GraphicsDevice.PresentationParameters;
+                var canvas = box.CanvasPixels;
+                batch.Begin(size.BackBufferWidth, size.BackBufferHeight, new Rectangle(canvas.X, canvas.Y, canvas.Width, canvas.Height));
+                if (crash == null) renderer?.Draw(box);
+                else DrawErrorScreen();
+                batch.Flush();
+            }
+            // Before the first present the window's buffer may not exist yet and reads back black.
+            if (pendingShot != null && framesShown > 0)
+            {
+                var path = pendingShot;
+                pendingShot = null;
+                Screenshot.Save(GraphicsDevice, path);
+            }
+            if (finishing && pendingShot == null) Exit();
+            framesShown++;
+        }
+        catch (Exception e)
+        {
+            if (crash != null)
+            {
+                // The error screen itself failed: nothing more can be shown; the log has both errors.
+                Log.Error($"the error screen failed too: {e}");
+                Exit();
+                return;
+            }
+            Crash(e);
+        }
+        base.Draw(gameTime);
+    }
+
+    void Crash(Exception e)
+    {
+        crash = e;
+        ExitCode = DesktopWindow.CrashExitCode;
+        Log.Error($"the game stopped on an error: {e}");
+        try { Window.Title = host.Title + " — stopped by an error (see the log)"; }
+        catch (Exception) { /* the title is a courtesy; the log has the error */ }
+    }
+
+    void DrawErrorScreen()
+    {
+        if (batch == null || text == null) return;
+        var canvas = box.CanvasPixels;
+        batch.Quad(batch.White,
+            new Vertex(new Vector2(canvas.X, canvas.Y), Vector2.Zero, new XnaColor(70, 20, 24)),
+            new Vertex(new Vector2(canvas.X + canvas.Width, canvas.Y), Vector2.Zero, new XnaColor(70, 20, 24)),
+            new Vertex(new Vector2(canvas.X + canvas.Width, canvas.Y + canvas.Height), Vector2.Zero, new XnaColor(40, 12, 16)),
+            new Vertex(new Vector2(canvas.X, canvas.Y + canvas.Height), Vector2.Zero, new XnaColor(40, 12, 16)));
+        var toWindow = box.CanvasToWindow;
+        text.Draw(batch, "Something went wrong", new TextLook(34, TextAlign.UpperLeft, Bold: true), new RectangleF(40, 860, 460, 80), toWindow, XnaColor.White);
+        var message = crash!.GetType().Name + ": " + crash.Message;
+        text.Draw(batch, message, new TextLook(22, TextAlign.UpperLeft), new RectangleF(40, 420, 460, 420), toWindow, new XnaColor(255, 220, 220));
+        text.Draw(batch, "The log has the details.\nPress Escape or close the window to quit.", new TextLook(22, TextAlign.LowerLeft),
+            new RectangleF(40, 60, 460, 120), toWindow, new XnaColor(230, 200, 200));
+    }
+
+    void UpdateLetterbox()
+    {
+        var size = GraphicsDevice.PresentationParameters;
+        box = Letterbox.Fit(size.BackBufferWidth, size.BackBufferHeight);
+        Screen.SetWindowSize(size.BackBufferWidth, size.BackBufferHeight);
+    }
+
+    void FeedInput()
+    {
+        var mouse = Mouse.GetState();
+        var pointer = box.ToCanvas(new Vector2(mouse.X, mouse.Y));
+        Input.SetPointer(pointer, mouse.LeftButton == ButtonState.Pressed);
+        if (mouse.ScrollWheelValue != lastWheel)
+        {
+            // One notch of the wheel is 120.
+            Input.AddScroll((mouse.ScrollWheelValue - lastWheel) / 120f);
+            lastWheel = mouse.ScrollWheelValue;
+        }
+        while (keyEvents.Count > 0)
+        {
+            var (key, down) = keyEvents.Dequeue();
+            Input.SetKey(key, down);
+        }
+        if (typed.Length > 0)
+        {
+            Input.Type(typed.ToString());
+            typed.Clear();
+        }
+    }
+
+    void OnKey(Keys key, bool down)
+    {
+        if (!KeyMap.TryGetValue(key, out var mapped)) return;
+        // A held key repeats as release-and-press, so each repeat is a new press for the game.
+        if (down && !held.Add(mapped)) keyEvents.Enqueue((mapped, false));
+        if (!down) held.Remove(mapped);
+        keyEvents.Enqueue((mapped, down));
+    }
+
+    void OnTextInput(object? sender, TextInputEventArgs e)
+    {
+        if (!char.IsControl(e.Character)) typed.Append(e.Character);
+    }
+
+    void OnResize(object? sender, EventArgs e)
+    {
+        if (resizing) return;
+        var bounds = Window.ClientBounds;
+        if (bounds.Width <= 0 || bounds.Height <= 0) return;
+        resizing = true;
+        try
+        {
+            graphics.PreferredBackBufferWidth = bounds.Width;
+            graphics.PreferredBackBufferHeight = bounds.Height;
+            graphics.ApplyChanges();
+        }
+        finally
+        {
+            resizing = false;
+        }
+    }
+
+    void OnExiting(object? sender, EventArgs e)
+    {
+        if (finishing || crash != null) return;
+        try
+        {
+            host.Closing();
+            ExitCode = host.ExitCode;
+        }
+        catch (Exception ex)
+        {
+            Log.Error($"closing the game failed: {ex}");
+            ExitCode = DesktopWindow.CrashExitCode;
+        }
+    }
+
+    protected override void Dispose(bool disposing)
+    {
+        if (disposing)
+        {
+            if (Audio.Player == sound) Audio.Player = null;
+            TextMetrics.Measure = null;
+            sound?.Dispose();
+            text?.Dispose();
+            textures?.Dispose();
+            batch?.Dispose();
+        }
+        base.Dispose(disposing);
+    }
+}

@@ -1,0 +1,38 @@
+// TEMPORARY: minimal stand-ins for classes that other branches are writing (the home screen and the tools).
+// Only the members the lock uses. Deleted when those branches are merged.
+using Platform;
+
+namespace Game;
+
+/// Stand-in: the home screen's operations for content; the first-run hand-over.
+public sealed class Anim_HanShu_JiHe : Behaviour
+{
+    public void GuoGuan()
+    {
+        BaoC.ISFist1_0 = false;
+        BaoC.BaoC_Var("BaoC (BaoC)", "ISFist1_0", "False");
+        One_Z_RenZ_Button.QuanBu_KaiQi_MIMA_Button();
+        SC_MIMA_Button.QKMIMA();
+        Send_Event.TiaoZ("GoHome_YingYong");
+        Send_Event.TiaoZ("GoG3_Home");
+    }
+}
+
+/// Stand-in: the first use of a tool piece (its settings only).
+public sealed class Use_JiaoHu : Behaviour
+{
+    public string Window_name = "";
+    public string OBJ_name = "";
+    public string BX_Name = "";
+    public string Anim_Name = "";
+    public string ZhiXing_Name = "";
+    public string JQ_Name = "";
+    public string JQ_Name_Hou = "";
+    public bool XiaoS;
+}
+
+/// Stand-in: the long-press detector of a tool piece (its settings only).
+public sealed class ChangAn : Behaviour
+{
+    public float pressDurationTime = 1f;
+}

@@ -1,0 +1,245 @@
+using System.Numerics;
+using Platform;
+
+namespace Game;
+
+/// The board builder: reads the current level's text and builds its squares, story triggers, items,
+/// goal texts, weather and fog; it also counts purified squares for purify-all levels.
+public sealed class DuGQ_ShuJu : Behaviour
+{
+    public Text? GQ_Text;
+    public string GQ_0 = "";
+    public string GQ_DX = "";
+    public float GQ_X;
+    public float GQ_Y;
+    public string GQ_QiDian = "";
+    public string GQ_End = "";
+    public string[] GQ = [];
+    public float GZ_d;
+    public float GZ_Max;
+    public float GZ_Min;
+    public GameObject? GQ_GZ;
+    public GameObject? GQ_JQ;
+    public GameObject? WP_PD;
+
+    /// The level being played.
+    public static string GQname = "";
+
+    /// The level's step limits for grades C, B and A.
+    public static string[] GQ_FS = [];
+
+    /// The level being played is a purify-all level (set by the goal's check).
+    public static bool MS2;
+
+    /// Squares purified so far in a purify-all level.
+    public static float MS2_Bu;
+
+    /// The start tip being put together during a build.
+    public static string Start_TS = "";
+
+    /// Level 1-3 has not been built yet in this run (it opens the tutorial once).
+    public static bool G1_3_Frist = true;
+
+    LevelHeader header = new();
+
+    public void SCGQ()
+    {
+        Start_TS = "";
+        GQ = (GQ_Text?.Value ?? "").Split('\n');
+        GQ_0 = GQ[0];
+        header = LevelHeader.Parse(GQ_0);
+        GQ_DX = header.Size;
+        GQ_X = header.Columns;
+        GQ_Y = header.Rows;
+        GQ_QiDian = header.Start;
+        GQ_End = header.Goal;
+        GQname = header.Name;
+        SetText("GUI_Name_Tiao/GQ_Text", GQname);
+        var dash = GQname.IndexOf('-');
+        var chapter = dash < 0 ? GQname : GQname[..dash];
+        GameObject.Find("Game_BJ_F0")?.Transform.Find(chapter + "F1")?.GameObject.SetActive(true);
+        MS2_Bu = 0;
+        MS2 = false;
+        GoalTexts();
+
+        GZ_d = Screen.Height * 0.8f / 3.3f;
+        if (GZ_d > GZ_Max) GZ_d = GZ_Max;
+        else if (GZ_d < GZ_Min) GZ_d = GZ_Min;
+        SC_GZ();
+        var grid = GameObject.Find("Squares")?.GetComponent<GridLayoutGroup>();
+        if (grid != null)
+        {
+            grid.CellSize = new Vector2(GZ_d, GZ_d);
+            var divisor = Screen.Width > 2599 || Screen.Height < 2001 ? 4.5f : 5f;
+            var spacing = GZ_d - Screen.Height / divisor;
+            grid.Spacing = new Vector2(spacing, spacing);
+            grid.ConstraintCount = (int)GQ_X;
+        }
+
+        var player = GameObject.Find("Player")?.GetComponent<PlayerMove>();
+        if (player != null) player.startPosName = GQ_QiDian;
+        var goal = GameObject.Find("Destination")?.GetComponent<Destination>();
+        if (goal != null) goal.destinationPosName = GQ_End;
+        SetText("BuSu", "-1");
+        // The goal first: both look up the info line, which is found only while on, and the piece switches it off.
+        goal?.JZ_Start();
+        player?.JZ_Start();
+        SC_JQ();
+        SC_WP();
+        MS3_PD();
+        Invoke(nameof(YC_PC), 0.2f);
+        if (Start_TS.Length > 0) Start_Print("提示", Start_TS);
+        Start_TS = "";
+    }
+
+    void GoalTexts()
+    {
+        if (header.PurifyAll)
+        {
+            foreach (var n in new[] { 3, 2, 1 }) SetText($"GUI_Tiao/GQ_Text{n}", "净化完格子");
+            Start_TS += "请将所有的格子净化完。\n";
+            return;
+        }
+        var table = GameObject.Find("GQXX_FS")?.GetComponent<Text>()?.Value ?? "";
+        GQ_FS = LevelProgress.Limits(table, GQname);
+        for (var i = 0; i < 3 && i < GQ_FS.Length; i++) SetText($"GUI_Tiao/GQ_Text{3 - i}", GQ_FS[i] + "步内到达终点");
+    }
+
+    static void SetText(string path, string value)
+    {
+        var text = GameObject.Find(path)?.GetComponent<Text>();
+        if (text != null) text.Value = value;
+    }
+
+    public void SC_GZ()
+    {
+        var s = GZ_d / 180f;
+        var player = GameObject.Find("Player");
+        if (player != null) player.Transform.LocalScale = new Vector3(s / 1.5f, s / 1.5f, 1);
+        var board = GameObject.Find("Squares");
+        if (GQ_GZ == null || board == null) return;
+        for (var r = 1; r <= GQ_Y; r++)
+        for (var c = 1; c <= GQ_X; c++)
+        {
+            var copy = GameObject.Instantiate(GQ_GZ, board.Transform);
+            copy.Name = LevelHeader.CellName(r, c);
+            var cells = r < GQ.Length ? GQ[r].Split(',') : [];
+            var fields = c - 1 < cells.Length ? cells[c - 1].Split('&') : [];
+            string Field(int i) => i < fields.Length ? fields[i] : "";
+            var square = copy.GetComponent<Squares>();
+            if (square != null) square.Val = Numbers.Truncate(Field(1));
+            Show(copy, "GZ_ZSW", Field(3));
+            Show(copy, "ValueText", Field(2));
+            copy.Transform.LocalScale = new Vector3(s, s, 1);
+        }
+    }
+
+    static void Show(GameObject square, string layer, string suffix)
+    {
+        var look = square.Transform.Find(layer)?.GameObject.GetComponent<GZ_Void>();
+        if (look == null) return;
+        look.GZ_Nub = suffix;
+        look.GZnub();
+    }
+
+    public void SC_JQ()
+    {
+        var record = GameObject.Find("BaoCun_JQ")?.GetComponent<Text>()?.Value ?? "";
+        foreach (var (cell, key) in LevelHeader.Entries(header.Stories))
+        {
+            if (StoryTable.Seen(record, key)) continue;
+            var square = GameObject.Find(cell);
+            if (square == null || GQ_JQ == null) continue;
+            GameObject.Instantiate(GQ_JQ, square.Transform).Name = key;
+        }
+    }
+
+    public void SC_WP()
+    {
+        foreach (var (cell, item) in LevelHeader.Entries(header.Items))
+        {
+            var square = GameObject.Find(cell);
+            if (square == null || WP_PD == null) continue;
+            var copy = GameObject.Instantiate(WP_PD, square.Transform);
+            copy.Name = item;
+            if (square.GetComponent<Squares>() is { } s) s.WP_Name = item;
+            var cut = item.IndexOf('%');
+            copy.Transform.Find("WuP_nn")?.GameObject.GetComponent<Animator>()?.Play(cut < 0 ? item : item[..cut]);
+        }
+    }
+
+    /// The mode field: fog, then one weather with its start tip.
+    public void MS3_PD()
+    {
+        var mode = header.Mode;
+        if (mode.Contains('雾')) GameObject.Find("Scroll View_GQ")?.Transform.Find("MIWU")?.GameObject.SetActive(true);
+        var weather = GameObject.Find("TianQi")?.Transform;
+        if (mode.Contains("Rain"))
+        {
+            weather?.Find("Rain")?.GameObject.SetActive(true);
+            var big = mode.Contains("Rain_Big");
+            Start_TS += big ? "大雨天：每3回合所有格子水值+1\n" : "雨天：每4回合所有格子水值+1\n";
+            PlayerMove.StartTianQi = big ? "Rain_Big" : "Rain";
+        }
+        else if (mode.Contains("Sun"))
+        {
+            weather?.Find("Sun")?.GameObject.SetActive(true);
+            var big = mode.Contains("Sun_Big");
+            Start_TS += big ? "酷暑：每3回合所有格子水值-1\n" : "炎热：每4回合所有格子水值-1\n";
+            PlayerMove.StartTianQi = big ? "Sun_Big" : "Sun";
+        }
+        else PlayerMove.StartTianQi = null;
+        G1_3_JC();
+    }
+
+    /// Opens the tutorial at the first build of level 1-3 in a run.
+    public void G1_3_JC()
+    {
+        if (!G1_3_Frist || GQname != "1-3") return;
+        G1_3_Frist = false;
+        GameObject.Find("Scroll View_GQ")?.Transform.Find("GQ_JC_Button")?.GameObject.GetComponent<Button>()?.OnClick.Invoke();
+    }
+
+    /// Places the piece on the start square and lets it touch squares; its first contact lands it there.
+    public void YC_PC()
+    {
+        var player = GameObject.Find("Player");
+        player?.GetComponent<PlayerMove>()?.TZ_WeiZ();
+        var body = player?.GetComponent<BoxCollider2D>();
+        if (body != null) body.Enabled = true;
+    }
+
+    /// Shows the info popup with a title and a body.
+    public static void Start_Print(string wp_name, string nr)
+    {
+        GameObject.Find("WuP_HD")?.GetComponent<Animator>()?.Play("WP_HD1");
+        SetText("WP_NameText", wp_name);
+        SetText("WP_NRText", nr);
+        GameObject.Find("WP_PNG/WuP_bbs")?.GetComponent<Animator>()?.Play("G0");
+    }
+
+    /// Counts the purified squares of a purify-all level.
+    public void MS_Bu_PD()
+    {
+        if (!MS2) return;
+        var board = GameObject.Find("Squares")?.Transform;
+        if (board == null) return;
+        var count = 0;
+        for (var r = 1; r <= GQ_Y; r++)
+        for (var c = 1; c <= GQ_X; c++)
+            if (board.Find(LevelHeader.CellName(r, c))?.GameObject.GetComponent<Squares>() is { canGo: false })
+                count++;
+        MS2_Bu = count;
+    }
+
+    /// In a purify-all level, brings the goal marker to the piece once every square is purified.
+    public void MS2_PD()
+    {
+        if (GQ_End != LevelHeader.NoGoal) return;
+        MS2 = true;
+        if (MS2_Bu != GQ_X * GQ_Y) return;
+        var player = GameObject.Find("Player");
+        var goal = GameObject.Find("Destination");
+        if (player != null && goal != null) goal.Transform.Position = player.Transform.Position;
+    }
+}

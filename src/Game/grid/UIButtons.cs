@@ -1,0 +1,21 @@
+using Platform;
+
+namespace Game;
+
+/// The in-level buttons: replay (only while the piece accepts taps) and back to the level select (at any time).
+public sealed class UIButtons : Behaviour
+{
+    public GameObject? player;
+
+    protected override void Start() => player = GameObject.Find("Player");
+
+    public void RePlay()
+    {
+        if (player?.GetComponent<PlayerMove>() is not { canClick: true }) return;
+        Goal()?.ZLYC();
+    }
+
+    public void ToMainMenu() => Goal()?.FANHUI();
+
+    static Destination? Goal() => GameObject.Find("Destination")?.GetComponent<Destination>();
+}

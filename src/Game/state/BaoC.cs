@@ -1,0 +1,207 @@
+using Platform;
+
+namespace Game;
+
+/// The game's global state record and its save store: the phone's shared static fields, the state
+/// subtree of text tables under the object "BaoC", and the saved-variable table "BaoC_Var".
+public sealed class BaoC : Behaviour
+{
+    [SavedVariable] public static string BaoC_DHL = ",1#Y#Y,2#Y#Y,3#Y#N,4#Y#N,5#Y#N,6#Y#N,7#Y#N,8#Y#N,9#Y#N,10#N#N,11#Y#N,12#Y#N,";
+    [SavedVariable] public static string MIMA = "";
+    [SavedVariable] public static string ZMIMA = "";
+    [SavedVariable] public static string Use_Name = "";
+    [SavedVariable] public static float DuiHK_Shu;
+    [SavedVariable] public static string DH_Name = "1#小白&2#妈妈&3#王老板&4#李警官&5#阿杰&6#陈奶奶&7#林小雨&8#周经理&9#闪电快递&";
+    [SavedVariable] public static string DHBC_1 = "";
+    [SavedVariable] public static bool Load_GJ_bool;
+    [SavedVariable] public static string HaoM_Nub = ",000001,120120,101001,005800,767512,667667,668668,168861,256256,";
+    [SavedVariable] public static bool ISFist1_0 = true;
+    [SavedVariable] public static string APP_Nub = "Time#Y#Y,ReLi#Y#Y,YouXiang#Y#N,XiangCe#Y#N,XiangJi#Y#N,Mood#N#N,LaJiTong#N#N,LiuLanQi#Y#Y,";
+    [SavedVariable] public static string XT_Time = "01:00";
+    [SavedVariable] public static string XT_Day = "5月3日 星期三";
+    [SavedVariable] public static string Time_Am = "AM";
+    [SavedVariable] public static string New_App = "";
+    [SavedVariable] public static float BaoXiang_Text;
+    [SavedVariable] public static string ZZ_YH_YuE = "0";
+    [SavedVariable] public static string YJ_Nub = ",1-0#N,1-1#Y,1-2#Y,1-3#Y,1-4#N,1-5#N,1-6#Y,1-7#N,1-8#N,1-9#N";
+
+    /// Saved fields whose values the log never shows.
+    static readonly HashSet<string> Secret = [nameof(MIMA), nameof(ZMIMA)];
+
+    /// Seconds of frame time gathered toward the next clock minute.
+    float Time0;
+
+    readonly string BianLiangJH =
+        ",BaoC_DHL,MIMA,ZMIMA,Use_Name,DuiHK_Shu,DH_Name,DHBC_1,Load_GJ_bool,HaoM_Nub,ISFist1_0,APP_Nub,XT_Time,XT_Day,Time_Am,New_App,BaoXiang_Text,ZZ_YH_YuE,YJ_Nub";
+
+    protected override void Update() => Time_UP();
+
+    /// The phone clock's every-frame step: one clock minute passes for every 60 s of play.
+    public void Time_UP()
+    {
+        Time0 += Time.DeltaTime;
+        if (Time0 <= 60) return;
+        Time0 -= 60;
+        PhoneClock.AdvanceMinute();
+    }
+
+    /// The weekday character of the day <paramref name="JiaJian"/> days (+1 or −1) after the date <paramref name="Day"/>.
+    public static string XinQi(float JiaJian, string Day) => PhoneClock.Weekday(JiaJian, Day);
+
+    /// Saves the game: the state subtree's texts, the listed fields, then flushes the store.
+    public void CunDang()
+    {
+        var root = GameObject.Find("BaoC");
+        if (root != null)
+        {
+            foreach (var child in root.Transform.Children)
+            {
+                var name = child.GameObject.Name;
+                if (name.Contains("#DuiH"))
+                {
+                    PlayerPrefs.SetString(name + "/BC_0", TextOf(child.Find("BC_0")));
+                    PlayerPrefs.SetString(name + "/HD_0", TextOf(child.Find("HD_0")));
+                }
+                else if (child.GameObject.Tag != "DontBC")
+                {
+                    PlayerPrefs.SetString(name, TextOf(child));
+                }
+            }
+        }
+        foreach (var field in FieldNames())
+        {
+            var value = SavedVariables.Get(nameof(BaoC), field) ?? "";
+            PlayerPrefs.SetString(field, value);
+            Log.Info($"{field}   {(Secret.Contains(field) ? Log.Mask(value) : value)}");
+        }
+        PlayerPrefs.Save();
+    }
+
+    /// Loads the game from the store: texts first, then the listed fields, then the saved-variable table.
+    public void DuDang()
+    {
+        var root = GameObject.Find("BaoC");
+        if (root != null)
+        {
+            foreach (var child in root.Transform.Children)
+            {
+                var name = child.GameObject.Name;
+                if (name.Contains("#DuiH"))
+                {
+                    SetText(child.Find("BC_0"), PlayerPrefs.GetString(name + "/BC_0", ""));
+                    SetText(child.Find("HD_0"), PlayerPrefs.GetString(name + "/HD_0", ""));
+                }
+                else if (child.GameObject.Tag != "DontBC")
+                {
+                    SetText(child, PlayerPrefs.GetString(name, ""));
+                }
+            }
+        }
+        foreach (var field in FieldNames()) Load_Var(nameof(BaoC), nameof(BaoC), field, PlayerPrefs.GetString(field, ""));
+        Load_ALL_Var();
+    }
+
+    /// The continue control: starts the opening on a fresh install, else restores the saved game.
+    public void JiXunYouXi()
+    {
+        if (PlayerPrefs.GetString("ISFist1_0", "") == "")
+        {
+            TCXiaoXi_CX.CX_ShuJ("1@5#1");
+            return;
+        }
+        GameObject.Find("MasterCanvas")?.Transform.Find("DHL - Window")?.GameObject.SetActive(true);
+        Send_Event.TiaoZ("GoHome_XiaoXi");
+        Send_Event.TiaoZ("GoG3_Home");
+        G3_Home_Button.Home_BB = "XiaoXi";
+        DuDang();
+        Load_GJ_bool = true;
+    }
+
+    /// Records a static field's new value in the saved-variable table (the caller has set the field).
+    /// <paramref name="game_JB"/> names the component as "object (class)".
+    public static void BaoC_Var(string game_JB, string Var_Name, string Var_Zhi)
+    {
+        var table = GameObject.Find("BaoC_Var")?.GetComponent<Text>();
+        if (table == null) return;
+        if (Var_Zhi.Contains(',') || Var_Zhi.Contains('#'))
+        {
+            // The record form has no escape: such a value would break every record after it.
+            Log.Warn($"saved-variable table: the value of {Var_Name} holds \",\" or \"#\" and is not recorded");
+            return;
+        }
+        var blank = game_JB.IndexOf(' ');
+        var obj = blank < 0 ? game_JB : game_JB[..blank];
+        string cls;
+        var open = game_JB.IndexOf('(');
+        if (open >= 0)
+        {
+            var close = game_JB.IndexOf(')', open);
+            cls = close < 0 ? game_JB[(open + 1)..] : game_JB[(open + 1)..close];
+        }
+        else
+        {
+            var rest = blank < 0 ? "" : game_JB[(blank + 1)..];
+            var second = rest.IndexOf(' ');
+            cls = second < 0 ? rest : rest[..second];
+        }
+        var key = ",#" + obj + "#" + cls + "#" + Var_Name + "#";
+        var text = table.Value;
+        var at = text.IndexOf(key, StringComparison.Ordinal);
+        if (at < 0)
+        {
+            table.Value = text + key + Var_Zhi + "#";
+            return;
+        }
+        var valueStart = at + key.Length;
+        var valueEnd = text.IndexOf('#', valueStart);
+        var after = valueEnd < 0 ? "" : text[(valueEnd + 1)..];
+        table.Value = text[..at] + key + Var_Zhi + "#" + after;
+    }
+
+    /// Applies one saved value to the static field of a class on an active object.
+    public void Load_Var(string gameb, string JB_Name, string Var_Name, string Var_Zhi)
+    {
+        var go = GameObject.Find(gameb);
+        if (go == null || go.GetComponent(JB_Name) == null) return;
+        SavedVariables.Set(JB_Name, Var_Name, Var_Zhi);
+    }
+
+    /// Applies every record of the saved-variable table, in table order.
+    public void Load_ALL_Var()
+    {
+        var text = GameObject.Find("BaoC_Var")?.GetComponent<Text>()?.Value ?? "";
+        if (text.Length == 0) return;
+        while (text.Contains(','))
+        {
+            var first = text.IndexOf(',');
+            var second = text.IndexOf(',', first + 1);
+            var record = second < 0 ? text[(first + 1)..] : text[(first + 1)..second];
+            var parts = record.Split('#');
+            if (parts.Length >= 5) Load_Var(parts[1], parts[2], parts[3], parts[4]);
+            text = text[(first + 1)..];
+        }
+    }
+
+    /// Turns on the sapling's flag of the panel's little tree, by the same by-name lookup as a load.
+    public void CuanSongVar() => Load_Var("DHL-Shu", "JH_DHL_Shu", "ShuS", "True");
+
+    IEnumerable<string> FieldNames()
+    {
+        var list = BianLiangJH;
+        while (list.Contains(','))
+        {
+            var first = list.IndexOf(',');
+            var next = list.IndexOf(',', first + 1);
+            yield return next < 0 ? list[(first + 1)..] : list[(first + 1)..next];
+            list = list[(first + 1)..];
+        }
+    }
+
+    static string TextOf(Transform? t) => t?.GameObject.GetComponent<Text>()?.Value ?? "";
+
+    static void SetText(Transform? t, string value)
+    {
+        var text = t?.GameObject.GetComponent<Text>();
+        if (text != null) text.Value = value;
+    }
+}

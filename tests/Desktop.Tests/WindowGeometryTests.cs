@@ -1,0 +1,137 @@
+using System.Numerics;
+using Desktop.Window;
+using Platform;
+
+namespace Desktop.Tests;
+
+public class WindowGeometryTests
+{
+    [Theory]
+    [InlineData(540, 1080, 1f, 0f, 0f)]
+    [InlineData(1080, 1080, 1f, 270f, 0f)]
+    [InlineData(540, 2160, 1f, 0f, 540f)]
+    [InlineData(1200, 1800, 1600f / 960f, 150f, 0f)]
+    public void TheCanvasFitsTheWindowAtItsAspect(int width, int height, float scale, float offsetX, float offsetY)
+    {
+        var box = Letterbox.Fit(width, height);
+
+        Assert.Equal(scale, box.Scale, 3);
+        Assert.Equal(offsetX, box.OffsetX, 2);
+        Assert.Equal(offsetY, box.OffsetY, 2);
+    }
+
+    [Fact]
+    public void WindowPixelsMapToCanvasUnitsWithYUp()
+    {
+        var box = Letterbox.Fit(1080, 1080); // scale 1, bars of 270 px left and right
+
+        Assert.Equal(new Vector2(0, 1080), box.ToCanvas(new Vector2(270, 0)));
+        Assert.Equal(new Vector2(540, 0), box.ToCanvas(new Vector2(810, 1080)));
+        Assert.Equal(new Vector2(-10, 540), box.ToCanvas(new Vector2(260, 540)));
+        var p = new Vector2(123, 456);
+        Assert.True(Vector2.Distance(p, box.ToCanvas(box.ToWindow(p))) < 1e-3f);
+    }
+
+    [Theory]
+    [InlineData(1920, 1080, 486, 972)]
+    [InlineData(1080, 2400, 972, 1944)]
+    [InlineData(800, 2000, 720, 1440)]
+    public void TheFirstWindowFillsMostOfTheDisplayHeight(int displayWidth, int displayHeight, int width, int height)
+    {
+        Assert.Equal((width, height), Letterbox.InitialWindowSize(displayWidth, displayHeight));
+    }
+
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(6, 0)]
+    [InlineData(6, 2)]
+    [InlineData(0, 3)]
+    public void ShapeMasksAreSmoothAndSymmetric(int radius, int ring)
+    {
+        var mask = ShapeMask.Create(radius, ring);
+        var n = mask.Size;
+        byte At(int x, int y) => mask.Alpha[y * n + x];
+
+        Assert.Equal(0, At(0, 0)); // the margin is clear
+        Assert.Equal(ring > 0 ? 0 : 255, At(n / 2, n / 2)); // a ring is hollow, a filled shape solid
+        Assert.Equal(255, At(n / 2, ShapeMask.Margin + Math.Max(ring, 1) / 2)); // the edge's middle is covered
+        for (var y = 0; y < n; y++)
+        for (var x = 0; x < n; x++)
+        {
+            Assert.Equal(At(x, y), At(n - 1 - x, y));
+            Assert.Equal(At(x, y), At(x, n - 1 - y));
+        }
+    }
+
+    [Fact]
+    public void RoundedCornersHaveSoftEdges()
+    {
+        var mask = ShapeMask.Create(8, 0);
+        var n = mask.Size;
+        var corner = Enumerable.Range(0, mask.Corner).SelectMany(y => Enumerable.Range(0, mask.Corner).Select(x => mask.Alpha[y * n + x])).ToList();
+
+        Assert.Equal(0, mask.Alpha[(ShapeMask.Margin + 1) * n + ShapeMask.Margin + 1]); // cut away by the radius
+        Assert.Contains(corner, a => a is > 40 and < 215); // partly covered texels along the arc
+    }
+
+    static float Area(ReadOnlySpan<Vector2> p, int n)
+    {
+        var sum = 0f;
+        for (var i = 0; i < n; i++) sum += p[i].X * p[(i + 1) % n].Y - p[(i + 1) % n].X * p[i].Y;
+        return MathF.Abs(sum) / 2;
+    }
+
+    static float ShownArea(RectangleF rect, FillRegion fill)
+    {
+        Span<Vector2> square = [new(rect.X, rect.Y), new(rect.XMax, rect.Y), new(rect.XMax, rect.YMax), new(rect.X, rect.YMax)];
+        if (fill.IsWhole) return Area(square, 4);
+        var total = 0f;
+        Span<Vector2> clipped = stackalloc Vector2[8];
+        foreach (var piece in fill.Pieces) total += Area(clipped, FillRegion.Clip(square, piece, clipped));
+        return total;
+    }
+
+    // Radial fills go by angle; on a square every eighth of a turn is also an eighth of the area.
+    [Theory]
+    [InlineData(FillMethod.Horizontal, 0.25f, 0)]
+    [InlineData(FillMethod.Horizontal, 0.6f, 1)]
+    [InlineData(FillMethod.Vertical, 0.3f, 0)]
+    [InlineData(FillMethod.Vertical, 0.9f, 1)]
+    [InlineData(FillMethod.Radial360, 0.25f, 0)]
+    [InlineData(FillMethod.Radial360, 0.5f, 1)]
+    [InlineData(FillMethod.Radial360, 0.75f, 2)]
+    [InlineData(FillMethod.Radial360, 0.375f, 1)]
+    [InlineData(FillMethod.Radial360, 1f, 3)]
+    [InlineData(FillMethod.None, 0.3f, 0)]
+    public void TheFillShowsItsShareOfTheRectangle(FillMethod method, float amount, int origin)
+    {
+        var rect = new RectangleF(10, 20, 200, 200);
+        var expected = method == FillMethod.None ? 1 : amount;
+
+        Assert.Equal(expected * rect.Width * rect.Height, ShownArea(rect, FillRegion.Of(rect, method, amount, origin)), 0);
+    }
+
+    [Theory]
+    [InlineData(FillMethod.Horizontal, 0, 20, 50)]
+    [InlineData(FillMethod.Horizontal, 1, 180, 50)]
+    [InlineData(FillMethod.Vertical, 0, 100, 10)]
+    [InlineData(FillMethod.Vertical, 1, 100, 190)]
+    [InlineData(FillMethod.Radial360, 0, 120, 190)] // clockwise from the top: the upper right first
+    [InlineData(FillMethod.Radial360, 1, 190, 80)]  // from the right: the lower right first
+    public void TheFillStartsAtItsOrigin(FillMethod method, int origin, float x, float y)
+    {
+        var rect = new RectangleF(0, 0, 200, 200);
+        var fill = FillRegion.Of(rect, method, 0.2f, origin);
+
+        Assert.Contains(fill.Pieces, piece => piece.All(h => Vector2.Dot(h.Normal, new Vector2(x, y)) >= h.Offset));
+    }
+
+    [Fact]
+    public void AnEmptyFillShowsNothing()
+    {
+        var fill = FillRegion.Of(new RectangleF(0, 0, 10, 10), FillMethod.Radial360, 0, 0);
+
+        Assert.False(fill.IsWhole);
+        Assert.Empty(fill.Pieces);
+    }
+}

@@ -1,0 +1,142 @@
+using System.Numerics;
+using Desktop.Window;
+using Platform;
+using StbImageSharp;
+
+namespace Desktop.Tests;
+
+[Collection("World")]
+public class WindowRenderTests : IDisposable
+{
+    readonly string dir = Directory.CreateTempSubdirectory("window-").FullName;
+
+    public WindowRenderTests() => World.Reset().CreateScene("Window");
+
+    public void Dispose()
+    {
+        World.Reset();
+        Directory.Delete(dir, true);
+    }
+
+    static GameObject Ui(string name, Transform? parent, float x, float y, float w, float h)
+    {
+        var go = new GameObject(name, rect: true, parent: parent);
+        go.RectTransform!.SizeDelta = new Vector2(w, h);
+        go.RectTransform.AnchoredPosition = new Vector2(x, y);
+        return go;
+    }
+
+    static void BuildScene()
+    {
+        var canvas = Ui("Canvas", null, 270, 540, 540, 1080);
+        canvas.AddComponent<Image>().Color = new Color(1, 1, 1);
+        // A red block in the lower left quarter, a green disc above it, a masked blue block cut in half, a label.
+        Ui("Red", canvas.Transform, -135, -270, 200, 300).AddComponent<Image>().Color = new Color(1, 0, 0);
+        var disc = Ui("Disc", canvas.Transform, -135, 200, 160, 160).AddComponent<Image>();
+        disc.Shape = ImageShape.Circle;
+        disc.Color = new Color(0, 0.8f, 0);
+        var mask = Ui("Mask", canvas.Transform, 135, -270, 200, 100);
+        mask.AddComponent<RectMask>();
+        Ui("Blue", mask.Transform, 0, -50, 100, 200).AddComponent<Image>().Color = new Color(0, 0, 1);
+        var label = Ui("Label", canvas.Transform, 135, 300, 240, 120).AddComponent<Text>();
+        label.Value = "你好 Hello";
+        label.FontSize = 40;
+        label.Color = Color.Black;
+        // Half-faded black, a half-filled bar, a red-to-blue gradient and a bar turned upright.
+        var faded = Ui("Faded", canvas.Transform, 135, -440, 100, 60);
+        faded.AddComponent<CanvasGroup>().Alpha = 0.5f;
+        Ui("Block", faded.Transform, 0, 0, 100, 60).AddComponent<Image>().Color = Color.Black;
+        var bar = Ui("Bar", canvas.Transform, 135, 20, 200, 40).AddComponent<Image>();
+        bar.Color = Color.Black;
+        bar.FillMethod = FillMethod.Horizontal;
+        bar.FillAmount = 0.5f;
+        var gradient = Ui("Gradient", canvas.Transform, 135, 140, 100, 100).AddComponent<Image>();
+        gradient.Color = new Color(1, 0, 0);
+        gradient.Gradient = true;
+        gradient.GradientTop = new Color(0, 0, 1);
+        var turned = Ui("Turned", canvas.Transform, -135, 420, 160, 20);
+        turned.AddComponent<Image>().Color = Color.Black;
+        turned.Transform.LocalEulerAngles = new Vector3(0, 0, 90);
+    }
+
+    // MonoGame cannot open a second game window in one process (its GL context teardown crashes), so this one
+    // window shows both the scene and, after the host fails, the error screen.
+    [WindowFact]
+    public void TheWindowDrawsTheSceneAndShowsAnErrorInsteadOfVanishing()
+    {
+        BuildScene();
+        Log.Recent.Clear();
+        var sceneShot = Path.Combine(dir, "scene.png");
+        var errorShot = Path.Combine(dir, "error.png");
+        Vector2? measured = null;
+        WindowShotHost? host = null;
+        host = new WindowShotHost(sceneShot, shotFrame: 3, finishFrame: int.MaxValue)
+        {
+            OnStep = frame =>
+            {
+                measured ??= TextMetrics.Measure?.Invoke("你好", 40, 0, false);
+                if (frame < 6) return;
+                host!.ScreenshotRequested!(errorShot);
+                throw new InvalidOperationException("the test broke the frame");
+            },
+        };
+        using (var game = new WindowGame(host))
+        {
+            // The error screen waits for the player; this stands in for closing the window once it is up.
+            // (It gives up waiting after a minute, so that a broken window fails the test instead of hanging it.)
+            var closer = Task.Run(async () =>
+            {
+                for (var waited = 0; waited < 3000 && (!File.Exists(errorShot) || new FileInfo(errorShot).Length == 0); waited++) await Task.Delay(20);
+                await Task.Delay(100);
+                game.Exit();
+            });
+            game.Run();
+            closer.Wait();
+            Assert.Equal(DesktopWindow.CrashExitCode, game.ExitCode);
+        }
+
+        var image = ImageResult.FromMemory(File.ReadAllBytes(sceneShot), ColorComponents.RedGreenBlue);
+        var box = Letterbox.Fit(image.Width, image.Height);
+        (int R, int G, int B) At(float x, float y)
+        {
+            var p = box.ToWindow(new Vector2(x, y));
+            return Pixel(image, (int)p.X, (int)p.Y);
+        }
+        Assert.Equal((255, 0, 0), At(135, 270)); // inside the red block
+        Assert.Equal((255, 255, 255), At(135, 440)); // just above it
+        Assert.Equal((0, 204, 0), At(135, 740)); // the disc's centre
+        Assert.Equal((255, 255, 255), At(60, 665)); // the corner of the disc's square stays white
+        Assert.Equal((0, 0, 255), At(405, 260)); // the blue block inside its mask
+        Assert.Equal((255, 255, 255), At(405, 200)); // and cut off below it
+        Assert.InRange(At(405, 100).R, 120, 136); // black at half alpha over white
+        Assert.Equal((0, 0, 0), At(340, 560)); // the filled half of the bar
+        Assert.Equal((255, 255, 255), At(470, 560)); // and the empty half
+        var (low, high) = (At(405, 640), At(405, 720));
+        Assert.True(low.R > low.B && high.B > high.R, $"the gradient runs red to blue upwards: {low} below, {high} above");
+        Assert.Equal((0, 0, 0), At(135, 1030)); // the turned bar stands upright
+        Assert.Equal((255, 255, 255), At(200, 960));
+        if (box.OffsetX >= 1) Assert.Equal((16, 16, 18), Pixel(image, 0, image.Height / 2)); // the bar beside the canvas
+        var dark = 0;
+        for (var y = 780; y < 900; y += 2)
+        for (var x = 280; x < 520; x += 2)
+            if (At(x, y).R < 128) dark++;
+        Assert.True(dark > 40, $"the label's glyphs show ({dark} dark samples)");
+
+        Assert.NotNull(measured); // layout measures with the real font while the window runs
+        Assert.InRange(measured.Value.X, 70, 90);
+        Assert.InRange(measured.Value.Y, 40, 70);
+        Assert.Equal(TextMetrics.Estimate, TextMetrics.Measure); // and the window puts its hooks back
+
+        Assert.Equal(0, host.ClosingCalls);
+        Assert.Contains(Log.Recent, l => l.Contains("error:") && l.Contains("the test broke the frame"));
+        var error = ImageResult.FromMemory(File.ReadAllBytes(errorShot), ColorComponents.RedGreenBlue);
+        var (r, g, b) = Pixel(error, error.Width / 2, error.Height / 3);
+        Assert.True(r > g + 20 && r > b + 20, $"the error screen is dark red, not ({r}, {g}, {b})");
+    }
+
+    static (int R, int G, int B) Pixel(ImageResult image, int x, int y)
+    {
+        var i = (y * image.Width + x) * 3;
+        return (image.Data[i], image.Data[i + 1], image.Data[i + 2]);
+    }
+}

@@ -1,0 +1,118 @@
+using System.Text.RegularExpressions;
+using Platform;
+
+namespace Game.Tests;
+
+/// The shipped Phone scene and chat scripts, from the real content folder.
+public class PhoneSceneTests : PhoneWorld
+{
+    const string Popup = "MasterCanvas/TC - TCXiaoXi/TC - XiaoXi";
+    const string Panel = "MasterCanvas/TS - DuiH_Xuan";
+
+    public PhoneSceneTests()
+    {
+        SceneLoader.Install(World);
+        World.Activate(SceneLoader.BuildScene(World, "Phone"));
+        Views.Load("nav");
+        Frames();
+    }
+
+    static string BC => TextOf("BaoC/1#DuiH/BC_0");
+
+    [Fact]
+    public void The_scene_builds_without_problems()
+    {
+        Assert.Empty(SceneLoader.Problems);
+        Assert.Equal(9, Enumerable.Range(1, 9).Count(i => Views.Find($"BaoC/{i}#DuiH/HD_0") != null));
+        Assert.Equal(Screen.Height / 2f + 394, Views.Find(Popup)!.Transform.Position.Y);
+    }
+
+    [Fact]
+    public void The_opening_message_plays_through_with_a_reply()
+    {
+        Views.Find("BaoC")!.GetComponent<BaoC>()!.JiXunYouXi();
+        Frames();
+
+        Assert.True(IsActive(Popup));
+        Assert.Equal(("小白", "你好呀！我是小白，你的手机助手～"), (TextOf(Popup + "/XX_NameText"), TextOf(Popup + "/XX_NeiRText")));
+        Assert.Equal("TouX/1#1", Views.Find(Popup + "/TouX_Png/Png")!.GetComponent<Image>()!.Sprite?.Path);
+        Assert.Equal((",5#1", "1@5#1%Y,"), (BC, BaoC.DHBC_1));
+        Assert.True(IsActive("MasterCanvas/TC - TCXiaoXi/TC_BGM1"));
+
+        // 16 characters: 3.2 s on screen, then a second's pause before the next line.
+        Seconds(4.3f);
+        Assert.Equal(",5#1,5#2", BC);
+        Assert.Equal("新手机到手啦，我们先把它设置好吧。", TextOf(Popup + "/XX_NeiRText"));
+        Seconds(12);
+        Assert.Equal(",5#1,5#2,5#3,5#4", BC);
+        Assert.Equal("1@5#4%Y,", BaoC.DHBC_1);
+
+        var replyButton = Views.Find("MasterCanvas/TC - TCXiaoXi/XiaoXiHuiFu+")!;
+        Assert.True(replyButton.ActiveInHierarchy);
+        Tap(replyButton);
+        Seconds(0.4f);
+        Assert.True(IsActive(Panel));
+        Assert.Equal(("准备好了，开始吧！", "密码一定要设吗？"), (TextOf(Panel + "/HuiDa_1/Text"), TextOf(Panel + "/HuiDa_2/Text")));
+
+        Tap(Views.Find(Panel + "/HuiDa_2")!);
+        Assert.Equal(",5#1,5#2,5#3,5#4,7#1", BC);
+        Assert.False(Views.Find(Panel + "/HuiDa_1")!.ActiveSelf);
+        Seconds(1.05f);
+        Assert.Equal(",5#1,5#2,5#3,5#4,7#1,9#1", BC);
+        Assert.False(IsActive(Panel));
+        Assert.False(replyButton.ActiveSelf);
+        Assert.Equal("当然要！没有密码，谁都能打开你的手机。", TextOf(Popup + "/XX_NeiRText"));
+        Seconds(12);
+        Assert.EndsWith(",9#1,9#2", BC);
+        Assert.False(IsActive(Popup));
+        Assert.DoesNotContain(Log.Recent, l => l.Contains(" warn: ") || l.Contains(" error: "));
+    }
+
+    [Fact]
+    public void A_swipe_on_the_banner_sends_it_away()
+    {
+        TCXiaoXi_CX.CX_ShuJ("1@37#1");
+        Seconds(0.5f);
+        var at = Views.Find(Popup + "/XX_BG")!.RectTransform!.WorldCenter;
+        Input.SetPointer(at, true);
+        Frames();
+        for (var x = at.X; x > at.X - 200; x -= 25)
+        {
+            Input.SetPointer(at with { X = x }, true);
+            Frames();
+        }
+        Input.SetPointer(at with { X = at.X - 200 }, false);
+        Frames();
+        Assert.Contains("GoXXTZ_Exit", Views.Sent);
+        Seconds(0.3f);
+        Assert.False(IsActive(Popup));
+    }
+
+    static readonly Regex Key = new(@"^[1-9]@[0-9]+-?#[0-9]+$");
+
+    [Fact]
+    public void Every_chat_script_opens_with_its_add_contact_line_and_names_only_lines_that_exist()
+    {
+        for (var chat = 1; chat <= 9; chat++)
+        {
+            var table = TextOf($"BaoC/{chat}#DuiH");
+            Assert.True(ChatScript.Has(table, "0-#1"), $"chat {chat} has no 0-#1 line");
+            foreach (var line in table.Split('\n').Skip(1).Where(l => l.Length > 0))
+            {
+                var fields = line.Split(',');
+                Assert.True(fields.Length == 10 && fields[^1].EndsWith('&'), $"chat {chat}: \"{line}\" has not its nine fields closed by &");
+                Assert.True(fields[2] is "1" or "2", $"chat {chat}: \"{line}\": unknown line kind");
+                var named = new List<string>();
+                if (ChatScript.Value(fields, 5) is { Length: > 0 } jump) named.Add(jump);
+                var replies = ChatScript.Value(fields, 7).Split('%');
+                named.AddRange(replies.Skip(1));
+                foreach (var key in named)
+                {
+                    Assert.Matches(Key, key);
+                    Assert.True(ChatScript.LineOf(key) != null, $"chat {chat}: \"{line}\" names {key}, which no script holds");
+                }
+            }
+        }
+        foreach (var key in new[] { "1@5#1", "1@30#1", "1@37#1", "1@54#1" }) Assert.NotNull(ChatScript.LineOf(key));
+    }
+}
