@@ -72,7 +72,9 @@ public sealed class AnimationRule : ICheckRule
             var state = controller.State(name)!;
             foreach (var track in state.Tracks)
             {
-                TrackBinding.Bind(track, animator.Transform, problem => context.Report(at, $"{controller.Source} state \"{name}\" on \"{path}\": {problem}"));
+                // A track without a path drives the animator's own object.
+                TrackBinding.Bind(track, animator.Transform, problem => context.Report(at,
+                    $"{controller.Source} state \"{name}\" on \"{path}\": {(track.Path.Length == 0 ? problem.Replace("\"\" has", "the object itself has") : problem)}"));
                 if (track.Property != TrackProperty.Sprite) continue;
                 foreach (var key in track.Keys)
                     if (key.Text is { } sprite && !ContentFiles.Exists($"sprites/{sprite}.png"))

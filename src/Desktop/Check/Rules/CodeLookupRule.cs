@@ -3,8 +3,8 @@ using Platform;
 namespace Desktop.Check.Rules;
 
 /// What the game's code looks up by a literal name finds something in content: objects by name or path
-/// (GameObject.Find), paths below an object (transform Find), views, templates, sprites and component
-/// classes. Lookups listed in the expected misses are left out.
+/// (GameObject.Find), paths below an object (transform Find), views, templates, sprites and the component
+/// classes of GetComponent("…"). Lookups listed in the expected misses are left out.
 public sealed class CodeLookupRule : ICheckRule
 {
     // Find operations of these classes are not searches of the scene tree.
@@ -31,7 +31,7 @@ public sealed class CodeLookupRule : ICheckRule
                 return context.SceneObjectAt(l.Value) != null ? null : $"Views.Find(\"{l.Value}\"): no view at that path in any scene";
             case "Find" when l.Receiver == null || !NotTreeSearches.Contains(l.Receiver):
                 return context.CanFind(l.Value, below: true) ? null : $"Find(\"{l.Value}\"): no object has \"{l.Value}\" below it in any scene or template";
-            case "Find" when l.Receiver == "Types":
+            // Types.Find probes for classes of later parts on purpose; GetComponent names a class the object must have.
             case "GetComponent":
                 return Types.Find(l.Value) != null ? null : $"{l.Method}(\"{l.Value}\"): no class \"{l.Value}\"";
             case "Load" when l.Receiver == "Resources":
