@@ -17,22 +17,3 @@ public sealed class Anim_HanShu_JiHe : Behaviour
         Send_Event.TiaoZ("GoG3_Home");
     }
 }
-
-/// Stand-in: the first use of a tool piece (its settings only).
-public sealed class Use_JiaoHu : Behaviour
-{
-    public string Window_name = "";
-    public string OBJ_name = "";
-    public string BX_Name = "";
-    public string Anim_Name = "";
-    public string ZhiXing_Name = "";
-    public string JQ_Name = "";
-    public string JQ_Name_Hou = "";
-    public bool XiaoS;
-}
-
-/// Stand-in: the long-press detector of a tool piece (its settings only).
-public sealed class ChangAn : Behaviour
-{
-    public float pressDurationTime = 1f;
-}

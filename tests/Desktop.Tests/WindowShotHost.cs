@@ -11,6 +11,8 @@ sealed class WindowShotHost(string shotPath, int shotFrame = 3, int finishFrame 
     /// Runs inside every step, after the world's frame.
     public Action<int>? OnStep { get; init; }
 
+    public bool ScriptedInput => true;
+
     public string Title => "window test";
     public bool Finished => frames >= finishFrame;
     public int ExitCode => 0;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Platform;
 
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
 
 namespace Game.Tests;
 

@@ -35,7 +35,7 @@ public sealed class LockContentTests : IDisposable
               - { name: BaoC_Var, Text: {} }
               - { name: BaoC_Anim, Text: {} }
               - name: 1#DuiH
-                Text: { Value: { file: tables/chats/chat1-opening.txt } }
+                Text: { Value: { file: tables/chats/chat1.txt } }
                 children:
                   - { name: BC_0, Text: {} }
                   - { name: HD_0, Text: {} }

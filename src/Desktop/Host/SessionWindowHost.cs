@@ -14,7 +14,9 @@ public sealed class SessionWindowHost(Session session, ScriptRunner? runner, Opt
     Action<string>? screenshot;
     bool failed;
 
-    public string Title => "Jinghua Phone";
+    public string Title => "净化之旅 · 手机";
+
+    public bool ScriptedInput => runner != null;
 
     public Action<string>? ScreenshotRequested
     {

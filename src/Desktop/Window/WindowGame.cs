@@ -95,14 +95,15 @@ sealed class WindowGame : Microsoft.Xna.Framework.Game
     {
         if (crash != null)
         {
-            if (Keyboard.GetState().IsKeyDown(Keys.Escape)) Exit();
+            // A player reads the error screen and leaves with Escape; a scripted run has nobody to wait for.
+            if (host.ScriptedInput || Keyboard.GetState().IsKeyDown(Keys.Escape)) Exit();
             return;
         }
         try
         {
             UpdateLetterbox();
             host.BeforeFrame();
-            FeedInput();
+            if (!host.ScriptedInput) FeedInput();
             host.Step(Math.Clamp((float)gameTime.ElapsedGameTime.TotalSeconds, 0, LongestStep));
             host.AfterFrame();
             sound?.Update();

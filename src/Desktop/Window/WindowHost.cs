@@ -18,6 +18,9 @@ public interface WindowHost
     /// Set by the window: call it with a file path to have the next drawn frame written there as a PNG.
     Action<string>? ScreenshotRequested { get; set; }
 
+    /// True while a script drives the pointer and the keys: the window then feeds none of the real input.
+    bool ScriptedInput { get; }
+
     /// Called at the start of every frame, before the window feeds this frame's input.
     void BeforeFrame();
 

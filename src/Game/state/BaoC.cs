@@ -99,6 +99,7 @@ public sealed class BaoC : Behaviour
         }
         foreach (var field in FieldNames()) Load_Var(nameof(BaoC), nameof(BaoC), field, PlayerPrefs.GetString(field, ""));
         Load_ALL_Var();
+        Load_GongJu.Load_GJ();
     }
 
     /// The continue control: starts the opening on a fresh install, else restores the saved game.
