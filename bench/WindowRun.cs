@@ -83,6 +83,7 @@ public static class WindowRun
         public bool Finished => Stamps.Count >= Frames;
         public int ExitCode => 0;
         public Action<string>? ScreenshotRequested { get; set; }
+        public bool ScriptedInput => true;
         public void BeforeFrame() => Stamps.Add(DateTime.UtcNow);
         public void Step(float seconds) => session.Step(Session.FrameSeconds);
         public void AfterFrame() { }

@@ -72,19 +72,8 @@ public sealed class CheckTests : IDisposable
     /// here, a new one fails). Written without the line, which moves as files are edited.
     static readonly HashSet<string> KnownFaults =
     [
-        // The opening (registration, pad, lock) and the time app are not included in the phone scene yet,
-        // and the opening's chat lines are in a table of their own.
-        "scenes/phone/lock.yaml: no scene or template includes this part (include: scenes/phone/lock.yaml)",
+        // The time app is not included in the phone scene yet.
         "scenes/phone/time-app.yaml: no scene or template includes this part (include: scenes/phone/time-app.yaml)",
-        "tables/chats/chat1-opening.txt: no content value ({ file: tables/chats/chat1-opening.txt }) and no code refers to this table",
-        "scenes/phone/lock.yaml: message key \"1@32#1\": chat 1's script has no line 32#1",
-        "nav/phone-lock.yaml: no view \"MasterCanvas/TS - DaoHaoJG\" in any scene",
-        "nav/phone-lock.yaml: no view \"MasterCanvas/TS - MIMA\" in any scene",
-        "nav/phone-lock.yaml: no view \"MasterCanvas/View - 1-0RenZ\" in any scene",
-        "src/Game/shell/One_Z_RenZ_Button.cs: Find(\"TS - MIMA\"): no object has \"TS - MIMA\" below it in any scene or template",
-        "src/Game/shell/One_Z_RenZ_Button.cs: Find(\"TS - MIMA/MIMA_Anim_CZ\"): no object has \"TS - MIMA/MIMA_Anim_CZ\" below it in any scene or template",
-        "src/Game/shell/SC_MIMA_Button.cs: Find(\"TS - MIMA/MiMA_HeJ\"): no object has \"TS - MIMA/MiMA_HeJ\" below it in any scene or template",
-        "src/Game/shell/ZhuCe_Button.cs: GameObject.Find(\"InputText/Name_Text\"): no object of that name or path in any scene or template",
         "src/Game/state/PhoneClock.cs: Find(\"NaoZ/Text\"): no object has \"NaoZ/Text\" below it in any scene or template",
         "src/Game/state/PhoneClock.cs: Find(\"View - App-Time\"): no object has \"View - App-Time\" below it in any scene or template",
         // The home screen, its bottom bar and the chat window: their navigation and objects are not in yet.
@@ -99,16 +88,13 @@ public sealed class CheckTests : IDisposable
         "src/Game/messages/TC_XiaoXi.cs: Find(\"Png_On\"): no object has \"Png_On\" below it in any scene or template",
         "src/Game/messages/TC_XiaoXi.cs: GameObject.Find(\"TouUI/XiaoXi_FanH\"): no object of that name or path in any scene or template",
         "src/Game/shell/SC_MIMA_Button.cs: Find(\"ShuR_MIMA_1\"): no object has \"ShuR_MIMA_1\" below it in any scene or template",
-        // The pull-down panel is not in yet.
-        "src/Game/shell/ZhuCe_Button.cs: Find(\"DHL - Window\"): no object has \"DHL - Window\" below it in any scene or template",
-        "src/Game/state/BaoC.cs: Find(\"DHL - Window\"): no object has \"DHL - Window\" below it in any scene or template",
-        "src/Game/state/PhoneClock.cs: GameObject.Find(\"DHL - Window\"): no object of that name or path in any scene or template",
-        "src/Game/state/IF_TCDH.cs: GameObject.Find(\"DHL - Window/DHL_PNG\"): no object of that name or path in any scene or template",
-        "src/Game/state/IF_TCDH.cs: no animation controller has a state \"DHLS\" to play",
-        // The reply button's first default choice names a line chat 1 does not have.
+        // Chat 1 lacks lines that code names: the reply button's first default choice, and the treasure chest's.
         "src/Game/messages/HuiDa_Button.cs: message key \"1@4#1\": chat 1's script has no line 4#1",
+        "src/Game/tools/GJ_BaoXiang_ShouJI.cs: message key \"1@86#1\": chat 1's script has no line 86#1",
+        "src/Game/tools/GJ_BaoXiang_ShouJI.cs: message key \"1@87#1\": chat 1's script has no line 87#1",
         // The level hub's character picture animates a sprite on an object that has no image (its child has).
-        .. new[] { "G0", "A1", "A2", "A3", "A4", "A5", "NPC_Mama" }.Select(state => $"scenes/LevelsChoosing.yaml: anim/grid/picture.yaml state \"{state}\" on \"GQ_Canvas/View - GQ_JuQ/JQ_NPC\": the object itself has no component with a sprite to animate"),
+        .. new[] { "G0", "A1", "A2", "A3", "A4", "A5", "NPC_Mama" }.Select(state =>
+            $"scenes/LevelsChoosing.yaml: anim/grid/picture.yaml state \"{state}\" on \"GQ_Canvas/View - GQ_JuQ/JQ_NPC\": the object itself has no component with a sprite to animate"),
     ];
 
     [Fact]
