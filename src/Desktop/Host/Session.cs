@@ -55,6 +55,7 @@ public sealed class Session
             Log.Info($"session starts: content {ContentFiles.Root}, save folder {saveDir}, seed {options.Seed}");
             PrefsStore.Open(saveDir);
             if (PrefsStore.Current?.LoadProblem is { } problem) Log.Warn($"store: {problem}");
+            if (StartupWarning.TextFor(PrefsStore.Current!) is { } warning) StartupWarning.Schedule(world, warning);
             if (Directory.Exists(ContentFiles.PathOf("nav"))) Views.Load("nav");
             session.ExpectedMisses = ExpectedMisses.Load();
             Lookups.Install(world);
