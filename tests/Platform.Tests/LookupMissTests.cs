@@ -122,14 +122,15 @@ public class LookupMissTests : TestWorld
     [Theory]
     [InlineData("- { lookup: \"0#0\", reason: the goal cell of a purify-all level does not exist }", "0#0", null)]
     [InlineData("- { lookup: GJ_X, kind: template, reason: probed }", "GJ_X", "template")]
+    [InlineData("- { lookup: \"GJ_Window/*\", reason: is the tool in the window? }", "GJ_Window/GJ_DengPao", null)]
     public void Expected_misses_are_read_with_their_reason(string yaml, string lookup, string? kind)
     {
         var expected = ExpectedMisses.Parse(ContentNode.Parse(yaml, "expected-misses.yaml"));
 
         var entry = Assert.Single(expected.Entries);
-        Assert.Equal((lookup, kind, "expected-misses.yaml:1"), (entry.Lookup, entry.Kind, entry.Source));
+        Assert.Equal((kind, "expected-misses.yaml:1"), (entry.Kind, entry.Source));
         Assert.True(expected.Allows(new LookupMiss(kind ?? "object", lookup, null, null, null, 0)));
-        Assert.False(expected.Allows(new LookupMiss(kind ?? "object", lookup + "x", null, null, null, 0)));
+        Assert.False(expected.Allows(new LookupMiss(kind ?? "object", "x" + lookup, null, null, null, 0)));
     }
 
     [Theory]

@@ -2,7 +2,8 @@ namespace Platform;
 
 /// The lookups that the game's own logic expects to find nothing, each with the reason, from the content
 /// file "expected-misses.yaml": a list of entries `{ lookup: TEXT, reason: WHY }`, optionally with
-/// `kind:` (object, child, template, sprite, view) to allow only that kind of lookup.
+/// `kind:` (object, child, template, sprite, view) to allow only that kind of lookup; a lookup ending in
+/// "*" allows every text with that beginning.
 public sealed class ExpectedMisses
 {
     public const string File = "expected-misses.yaml";
@@ -37,8 +38,16 @@ public sealed class ExpectedMisses
         return new ExpectedMisses(list);
     }
 
-    public bool Allows(LookupMiss miss) => entries.Any(e => e.Lookup == miss.Looked && (e.Kind == null || e.Kind == miss.Kind));
+    public bool Allows(LookupMiss miss) => entries.Any(e => e.Matches(miss.Looked) && (e.Kind == null || e.Kind == miss.Kind));
 
-    /// One allowed miss and where it was written.
-    public sealed record Entry(string Lookup, string Reason, string? Kind, string Source);
+    /// True when some entry allows a lookup of <paramref name="looked"/>, of any kind.
+    public bool Allows(string looked) => entries.Any(e => e.Matches(looked));
+
+    /// One allowed miss and where it was written. A lookup ending in "*" allows every text that starts
+    /// with what comes before it (names the code builds: "GJ_Window/*").
+    public sealed record Entry(string Lookup, string Reason, string? Kind, string Source)
+    {
+        public bool Matches(string looked) =>
+            Lookup.EndsWith('*') ? looked.StartsWith(Lookup[..^1], StringComparison.Ordinal) : looked == Lookup;
+    }
 }

@@ -16,7 +16,7 @@ public sealed class CodeLookupRule : ICheckRule
         {
             if (l.Method == null || l.Value.Length == 0) continue;
             var problem = Problem(context, l);
-            if (problem == null || context.Expected.Entries.Any(e => e.Lookup == l.Value)) continue;
+            if (problem == null || context.Expected.Allows(l.Value)) continue;
             context.Report(l.File, l.Line, problem);
         }
     }

@@ -54,6 +54,8 @@ public sealed class NavigationRule : ICheckRule
 
     static void CheckEvent(CheckContext context, string name, Place at)
     {
+        // The empty event is sent on purpose where nothing is to happen.
+        if (name.Length == 0) return;
         if (context.GraphRead && !context.Graph.Entries.ContainsKey(name))
             context.Report(at, $"event \"{name}\" has no answer in the navigation graph");
     }
