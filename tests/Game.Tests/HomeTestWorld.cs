@@ -9,7 +9,7 @@ public abstract class HomeTestWorld : IDisposable
 {
     protected const float Frame = 1f / 60f;
 
-    static readonly StaticState Defaults = StaticState.Capture(GameAssembly.Assembly);
+    static StaticState Defaults => GameDefaults.State;
 
     readonly string contentRoot = ContentFiles.Root;
     readonly List<string> folders = new();

@@ -43,7 +43,7 @@ public sealed class LockContentTests : IDisposable
 
     public LockContentTests()
     {
-        LockDefaults.State.Restore();
+        GameDefaults.State.Restore();
         Types.Register(GameAssembly.Assembly);
         root = Directory.CreateTempSubdirectory("lock-content-").FullName;
         Copy(Path.Combine(RepoRoot(), "content"), root);
@@ -64,7 +64,7 @@ public sealed class LockContentTests : IDisposable
         World.Reset();
         Views.Reset();
         ContentFiles.Root = previousRoot;
-        LockDefaults.State.Restore();
+        GameDefaults.State.Restore();
         Directory.Delete(root, recursive: true);
     }
 

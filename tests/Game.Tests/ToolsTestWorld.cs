@@ -12,7 +12,7 @@ namespace Game.Tests;
 public abstract class ToolsTestWorld : IDisposable
 {
     protected const float Frame = 1f / 60f;
-    static readonly StaticState Defaults = StaticState.Capture(typeof(BaoC).Assembly);
+    static StaticState Defaults => GameDefaults.State;
 
     protected readonly World World;
     protected readonly GameObject Canvas, State, Panel, Png, Window, Holder;

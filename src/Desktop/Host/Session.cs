@@ -44,6 +44,7 @@ public sealed class Session
         if (options.ContentDir != null) ContentFiles.Root = options.ContentDir;
         var game = gameAssembly ?? Game.GameAssembly.Assembly;
         Types.Register(game);
+        RestoreDefaults(game);
 
         var saveDir = Path.GetFullPath(options.SaveDir ?? UserFiles.DefaultDataDirectory(GameFolder));
         if (OperatingSystem.IsWindows()) Directory.CreateDirectory(saveDir);
@@ -76,6 +77,18 @@ public sealed class Session
             throw;
         }
         return session;
+    }
+
+    static readonly Dictionary<Assembly, StaticState> Defaults = new();
+
+    /// Every run starts from the game's declared defaults, also the second run in one process (tests).
+    static void RestoreDefaults(Assembly game)
+    {
+        lock (Defaults)
+        {
+            if (Defaults.TryGetValue(game, out var state)) state.Restore();
+            else Defaults[game] = StaticState.Capture(game);
+        }
     }
 
     static string FirstScene(string? requested)
