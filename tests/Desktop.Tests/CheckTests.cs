@@ -75,19 +75,6 @@ public sealed class CheckTests : IDisposable
         // The time app is not included in the phone scene yet.
         "scenes/phone/time-app.yaml: no scene or template includes this part (include: scenes/phone/time-app.yaml)",
         "src/Game/state/PhoneClock.cs: Find(\"NaoZ/Text\"): no object has \"NaoZ/Text\" below it in any scene or template",
-        "src/Game/state/PhoneClock.cs: Find(\"View - App-Time\"): no object has \"View - App-Time\" below it in any scene or template",
-        // The home screen, its bottom bar and the chat window: their navigation and objects are not in yet.
-        "src/Game/PendingLockTypes.cs: event \"GoG3_Home\" has no answer in the navigation graph",
-        "src/Game/PendingLockTypes.cs: event \"GoHome_YingYong\" has no answer in the navigation graph",
-        "src/Game/messages/TC_XiaoXi.cs: event \"GoG3_Home\" has no answer in the navigation graph",
-        "src/Game/shell/ZhuCe_Button.cs: event \"GoG3_Home\" has no answer in the navigation graph",
-        "src/Game/shell/ZhuCe_Button.cs: event \"GoHome_XiaoXi\" has no answer in the navigation graph",
-        "src/Game/state/BaoC.cs: event \"GoG3_Home\" has no answer in the navigation graph",
-        "src/Game/state/BaoC.cs: event \"GoHome_XiaoXi\" has no answer in the navigation graph",
-        "src/Game/messages/TC_XiaoXi.cs: Find(\"Png_Off\"): no object has \"Png_Off\" below it in any scene or template",
-        "src/Game/messages/TC_XiaoXi.cs: Find(\"Png_On\"): no object has \"Png_On\" below it in any scene or template",
-        "src/Game/messages/TC_XiaoXi.cs: GameObject.Find(\"TouUI/XiaoXi_FanH\"): no object of that name or path in any scene or template",
-        "src/Game/shell/SC_MIMA_Button.cs: Find(\"ShuR_MIMA_1\"): no object has \"ShuR_MIMA_1\" below it in any scene or template",
         // Chat 1 lacks lines that code names: the reply button's first default choice, and the treasure chest's.
         "src/Game/messages/HuiDa_Button.cs: message key \"1@4#1\": chat 1's script has no line 4#1",
         "src/Game/tools/GJ_BaoXiang_ShouJI.cs: message key \"1@86#1\": chat 1's script has no line 86#1",
