@@ -58,13 +58,11 @@ public sealed class HarnessProgramTests : IDisposable
         Assert.StartsWith("usage error: " + problem, errors.ToString());
     }
 
-    [Theory]
-    [InlineData("--check")]
-    [InlineData("--solve")]
-    public void Check_and_solve_are_not_available_yet(string option)
+    [Fact]
+    public void Solve_is_not_available_yet()
     {
-        Assert.Equal(2, Run(option));
-        Assert.Equal($"{option} is not available yet", errors.ToString().Trim());
+        Assert.Equal(2, Run("--solve"));
+        Assert.Equal("--solve is not available yet", errors.ToString().Trim());
     }
 
     [Fact]

@@ -27,6 +27,10 @@ public sealed class Session
     public string LogFile => Path.Combine(SaveDir, "game.log");
     /// The assemblies whose public static fields are the game's shared state.
     public IReadOnlyList<Assembly> StateAssemblies { get; }
+    /// The lookups the game's logic expects to find nothing (content "expected-misses.yaml").
+    public ExpectedMisses ExpectedMisses { get; private set; } = ExpectedMisses.None;
+    /// Every lookup that found nothing so far and is not an expected miss.
+    public IEnumerable<LookupMiss> UnexpectedMisses => Lookups.Misses.Where(m => !ExpectedMisses.Allows(m));
     /// The game asked to quit.
     public bool QuitRequested => Application.IsQuitting;
 
@@ -52,7 +56,10 @@ public sealed class Session
             Log.Info($"session starts: content {ContentFiles.Root}, save folder {saveDir}, seed {options.Seed}");
             PrefsStore.Open(saveDir);
             if (PrefsStore.Current?.LoadProblem is { } problem) Log.Warn($"store: {problem}");
+            if (StartupWarning.TextFor(PrefsStore.Current!) is { } warning) StartupWarning.Schedule(world, warning);
             if (Directory.Exists(ContentFiles.PathOf("nav"))) Views.Load("nav");
+            session.ExpectedMisses = ExpectedMisses.Load();
+            Lookups.Install(world);
             if (sceneBuilder != null) world.SceneBuilder = sceneBuilder;
             else SceneLoader.Install(world);
             EventSystem.Install(world);
