@@ -70,19 +70,6 @@ public sealed class CheckTests : IDisposable
     /// Faults of the shipped content and code when this test was written, each waiting for a part that is
     /// still being built or wired in; an entry goes when its fault is fixed (a fixed fault needs no edit
     /// here, a new one fails). Written without the line, which moves as files are edited.
-    static readonly HashSet<string> KnownFaults =
-    [
-        // The time app is not included in the phone scene yet.
-        "scenes/phone/time-app.yaml: no scene or template includes this part (include: scenes/phone/time-app.yaml)",
-        "src/Game/state/PhoneClock.cs: Find(\"NaoZ/Text\"): no object has \"NaoZ/Text\" below it in any scene or template",
-        // Chat 1 lacks lines that code names: the reply button's first default choice, and the treasure chest's.
-        "src/Game/messages/HuiDa_Button.cs: message key \"1@4#1\": chat 1's script has no line 4#1",
-        "src/Game/tools/GJ_BaoXiang_ShouJI.cs: message key \"1@86#1\": chat 1's script has no line 86#1",
-        "src/Game/tools/GJ_BaoXiang_ShouJI.cs: message key \"1@87#1\": chat 1's script has no line 87#1",
-        // The level hub's character picture animates a sprite on an object that has no image (its child has).
-        .. new[] { "G0", "A1", "A2", "A3", "A4", "A5", "NPC_Mama" }.Select(state =>
-            $"scenes/LevelsChoosing.yaml: anim/grid/picture.yaml state \"{state}\" on \"GQ_Canvas/View - GQ_JuQ/JQ_NPC\": the object itself has no component with a sprite to animate"),
-    ];
 
     [Fact]
     public void The_shipped_content_and_code_pass_the_check()
@@ -91,7 +78,7 @@ public sealed class CheckTests : IDisposable
 
         var problems = ContentCheck.Run(Path.Combine(repository, "content"), Path.Combine(repository, "src", "Game"));
 
-        Assert.Empty(problems.Where(p => !KnownFaults.Contains($"{p.File}: {p.Message}")).Select(p => p.ToString()));
+        Assert.Empty(problems.Select(p => p.ToString()));
     }
 
     [Fact]
