@@ -28,8 +28,8 @@ public sealed class BaoC : Behaviour
     /// Saved fields whose values the log never shows.
     static readonly HashSet<string> Secret = [nameof(MIMA), nameof(ZMIMA)];
 
-    /// Saved fields that change as time passes, not by the player.
-    static readonly HashSet<string> Ticking = [nameof(XT_Time), nameof(XT_Day), nameof(Time_Am)];
+    /// Saved fields that change by themselves, not by the player: the clock, and the inventory's loaded flag.
+    static readonly HashSet<string> NotByPlayer = [nameof(XT_Time), nameof(XT_Day), nameof(Time_Am), nameof(Load_GJ_bool)];
 
     /// Seconds of frame time gathered toward the next clock minute.
     float Time0;
@@ -63,9 +63,8 @@ public sealed class BaoC : Behaviour
     }
 
     /// Whether anything that a save writes differs from what the store holds (the phone saves only on switch 11).
-    /// The clock runs by itself and does not count.
     public bool HasUnsavedChanges() =>
-        SaveEntries().Any(e => !Ticking.Contains(e.Key) && PlayerPrefs.GetString(e.Key, "\0") != e.Value);
+        SaveEntries().Any(e => !NotByPlayer.Contains(e.Key) && PlayerPrefs.GetString(e.Key, "\0") != e.Value);
 
     /// What a save writes, in the order it writes it: each text table's text, each chat node's two records,
     /// then the listed fields as text.
