@@ -4,7 +4,9 @@ namespace Desktop.Tests;
 
 /// A small, complete content folder and game source for the content check, written fresh for each
 /// test so that a test can break one thing in it: a phone scene with a state node holding chat 1's
-/// script, a view with its animation, view buttons, a template, a navigation graph, a controller.
+/// script, a view with its animation, view buttons, a template, a navigation graph, a controller, a tool
+/// piece with its target, an app, the panel's switches, a small level collection with its grade and story
+/// tables, and the state record's list strings in the code.
 public sealed class CheckFixture : IDisposable
 {
     public static readonly (string Path, string Text)[] Files =
@@ -40,7 +42,45 @@ public sealed class CheckFixture : IDisposable
                   - name: Key
                     template: Pad/Key
                     Text: { Value: "1@5#2" }
+              - name: Tools
+                rect: {}
+                children:
+                  - { name: Bench, rect: {}, Button: {} }
+                  - { name: GJ_Saw, template: GongJu/GJ_Saw }
+                  - { name: APP_Time, rect: {} }
+                  - { name: View - App-Time, rect: {} }
+                  - { name: GQ_1-2, Open_GQ: {} }
+              - name: DHL_PNG
+                children: [{ name: 1_Button }, { name: 2_Button }, { name: 3_Button }, { name: 4_Button }, { name: 5_Button }, { name: 6_Button },
+                  { name: 7_Button }, { name: 8_Button }, { name: 9_Button }, { name: 10_Button }, { name: 11_Button }, { name: 12_Button }]
+              - name: GQ_ShuJu
+                children:
+                  - { name: GQ_JH_SJ, Text: { Value: { file: tables/grid/GQ_JH_SJ.txt } } }
+                  - { name: GQXX_FS, Text: { Value: { file: tables/grid/GQXX_FS.txt } } }
+                  - { name: JQ_NR, Text: { Value: { file: tables/grid/JQ_NR.txt } } }
             """),
+        ("templates/GongJu/GJ_Saw.yaml", """
+            name: GJ_Saw
+            rect: { size: [60, 60] }
+            Use_JiaoHu:
+              Window_name: Tools
+              OBJ_name: Bench
+              BX_Name: "GJ_Saw,2"
+              ZhiXing_Name: RaiseClick
+              JQ_Name: "1@5#1"
+              JQ_Name_Hou: "1@6#1,1@7#1"
+            Use_JiaoHu2:
+              ZhiXing_Name: ShanCMa
+            """),
+        ("tables/grid/GQ_JH_SJ.txt", """
+            关卡名字：1-1,大小：2x2,起点：2#1,终点：1#2,剧情：2#1=M1~1&,种子：1#1=A1&,模式：普通
+            地&0&&,地&1&&
+            地&0&&Cao,地&-1&&
+            关卡名字：1-2,大小：1x2,起点：1#1,终点：0#0,剧情：,种子：,模式：普通
+            地&0&&,地&0&&
+            """),
+        ("tables/grid/GQXX_FS.txt", "&1-1,3,2,1,"),
+        ("tables/grid/JQ_NR.txt", "\nM1~1,Mama,早上好\nM1~2,Player,你好\n"),
         ("templates/Pad/Key.yaml", """
             name: Key
             rect: { size: [100, 100] }
@@ -92,7 +132,21 @@ public sealed class CheckFixture : IDisposable
                 // "1@99#1" in a comment is not code
                 var text = $"{state}1@98#1";
                 var goal = GameObject.Find("0#0");
+                Load_GongJu.TJ_GongJu("GJ_Saw", state);
+                DuiHuaK_CF.JQ_Du("M1~1");
             }
+        }
+        """;
+
+    /// The state record's new-game list strings.
+    public const string StateCode = """
+        namespace Game;
+
+        public sealed class BaoC
+        {
+            public static string BaoC_DHL = ",1#Y#Y,2#Y#Y,3#Y#N,4#Y#N,5#Y#N,6#Y#N,7#Y#N,8#Y#N,9#Y#N,10#N#N,11#Y#N,12#Y#N,";
+            public static string APP_Nub = "Time#Y#Y,";
+            public static string YJ_Nub = ",1-0#N,1-1#Y";
         }
         """;
 
@@ -103,6 +157,7 @@ public sealed class CheckFixture : IDisposable
         foreach (var (path, text) in Files) Write(path, text);
         Directory.CreateDirectory(Path.Combine(folder, "src", "Game"));
         File.WriteAllText(Path.Combine(CodeRoot, "Fake.cs"), Code);
+        File.WriteAllText(Path.Combine(CodeRoot, "BaoC.cs"), StateCode);
         // A picture passes for a PNG by its header alone.
         var png = new byte[24];
         new byte[] { 0x89, (byte)'P', (byte)'N', (byte)'G' }.CopyTo(png, 0);
@@ -121,17 +176,20 @@ public sealed class CheckFixture : IDisposable
         File.WriteAllBytes(file, bytes);
     }
 
-    /// Replaces the one occurrence of <paramref name="from"/> in a content file (or in the code, for "code").
+    /// Replaces the one occurrence of <paramref name="from"/> in a content file (or in the code: "code" for
+    /// Fake.cs, "code/NAME" for another file).
     public void Replace(string relative, string from, string to)
     {
-        var file = relative == "code" ? Path.Combine(CodeRoot, "Fake.cs") : Path.Combine(ContentRoot, relative);
+        var file = relative == "code" ? Path.Combine(CodeRoot, "Fake.cs")
+            : relative.StartsWith("code/", StringComparison.Ordinal) ? Path.Combine(CodeRoot, relative["code/".Length..])
+            : Path.Combine(ContentRoot, relative);
         var text = File.ReadAllText(file);
         Assert.True(text.Contains(from), $"{relative} has no \"{from}\"");
         File.WriteAllText(file, text.Replace(from, to));
     }
 
     public IReadOnlyList<string> Check() =>
-        ContentCheck.Run(ContentRoot, CodeRoot, typeof(CheckFixture).Assembly).Select(p => p.ToString()).ToList();
+        ContentCheck.Run(ContentRoot, CodeRoot, Game.GameAssembly.Assembly).Select(p => p.ToString()).ToList();
 
     public void Dispose()
     {

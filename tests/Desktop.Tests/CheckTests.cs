@@ -60,6 +60,44 @@ public sealed class CheckTests : IDisposable
     [InlineData("tables/chats/chat1.txt", "7#1,不在,2,1,1,,,0%,0.3,&\n", "7#1,不在,2,1,1,,,0%,0.3,&\n5#1,又来,1,1,1,,,,0.3,&\n", "tables/chats/chat1.txt:6: line 5#1 is written twice; the game reads only the first (line 2)")]
     [InlineData("tables/chats/chat1.txt", "\n6#1,", "\nhello\n6#1,", "tables/chats/chat1.txt:4: not a line of a chat script (<block>#<n>,text,kind,factor,pause,jump key,delay,reply set,placement)")]
     [InlineData("tables/chats/chat1.txt", "\n5#1,", "5#1,", "tables/chats/chat1.txt:1: line 5#1 is never read: the engine finds a line by the line break before it, so a chat script starts with an empty line")]
+    // tools: their view, target, reward, operation and messages, and the templates they are rebuilt from
+    [InlineData("templates/GongJu/GJ_Saw.yaml", "Window_name: Tools", "Window_name: Tool", "templates/GongJu/GJ_Saw.yaml:4: Use_JiaoHu.Window_name \"Tool\": no object of that name or path in any scene")]
+    [InlineData("templates/GongJu/GJ_Saw.yaml", "OBJ_name: Bench", "OBJ_name: Bunch", "templates/GongJu/GJ_Saw.yaml:5: Use_JiaoHu.OBJ_name \"Bunch\": no object of that name or path in any scene or template")]
+    [InlineData("templates/GongJu/GJ_Saw.yaml", "OBJ_name: Bench", "OBJ_name: BaoC", "templates/GongJu/GJ_Saw.yaml:5: Use_JiaoHu.OBJ_name \"BaoC\": the target has no rectangle to drop the tool on")]
+    [InlineData("templates/GongJu/GJ_Saw.yaml", "  OBJ_name: Bench\n", "", "templates/GongJu/GJ_Saw.yaml:4: Use_JiaoHu: Window_name and OBJ_name go together; with one of them empty the tool never hits")]
+    [InlineData("templates/GongJu/GJ_Saw.yaml", "GJ_Saw,2", "GJ_Sow,2", "templates/GongJu/GJ_Saw.yaml:6: Use_JiaoHu.BX_Name \"GJ_Sow,2\": no tool template templates/GongJu/GJ_Sow.yaml")]
+    [InlineData("templates/GongJu/GJ_Saw.yaml", "GJ_Saw,2", "GJ_Saw,soon", "templates/GongJu/GJ_Saw.yaml:6: Use_JiaoHu.BX_Name \"GJ_Saw,soon\": the delay after the comma is not a number of seconds")]
+    [InlineData("templates/GongJu/GJ_Saw.yaml", "RaiseClick", "RaiseClack", "templates/GongJu/GJ_Saw.yaml:7: Use_JiaoHu.ZhiXing_Name \"RaiseClack\": no component of \"Bench\" has a public operation RaiseClack taking no argument")]
+    [InlineData("templates/GongJu/GJ_Saw.yaml", "ShanCMa", "ShanCMo", "templates/GongJu/GJ_Saw.yaml:11: Use_JiaoHu2.ZhiXing_Name \"ShanCMo\": no component class has a public operation ShanCMo taking no argument")]
+    [InlineData("templates/GongJu/GJ_Saw.yaml", "1@6#1,1@7#1", "1@6#1,1@7", "templates/GongJu/GJ_Saw.yaml:9: \"1@7\" is not a message key (<chat>@<block>#<n>)")]
+    [InlineData("templates/GongJu/GJ_Saw.yaml", "JQ_Name: \"1@5#1\"", "JQ_Name: \"1@5#7\"", "templates/GongJu/GJ_Saw.yaml:8: message key \"1@5#7\": chat 1's script has no line 5#7")]
+    [InlineData("scenes/Phone.yaml", "{ name: GJ_Saw,", "{ name: GJ_Sawx,", "scenes/Phone.yaml:34: tool piece \"GJ_Sawx\" has no template GongJu/GJ_Sawx: once collected it is rebuilt from it on load")]
+    [InlineData("code", "TJ_GongJu(\"GJ_Saw\"", "TJ_GongJu(\"GJ_Sew\"", "src/Game/Fake.cs:17: tool \"GJ_Sew\": no template templates/GongJu/GJ_Sew.yaml")]
+    // the grid puzzle's tables
+    [InlineData("tables/grid/GQ_JH_SJ.txt", "大小：2x2", "大小：2X2", "tables/grid/GQ_JH_SJ.txt:1: level 1-1: size \"2X2\" is not <rows>x<columns>, each 1 to 9")]
+    [InlineData("tables/grid/GQ_JH_SJ.txt", "起点：2#1", "起点：3#1", "tables/grid/GQ_JH_SJ.txt:1: level 1-1: start \"3#1\" is not a cell <row>#<column> of its 2x2 board")]
+    [InlineData("tables/grid/GQ_JH_SJ.txt", "终点：1#2", "终点：", "tables/grid/GQ_JH_SJ.txt:1: level 1-1: goal \"\" is not a cell of its 2x2 board, nor 0#0 (purify all)")]
+    [InlineData("tables/grid/GQ_JH_SJ.txt", "地&0&&Cao,地&-1&&\n", "", "tables/grid/GQ_JH_SJ.txt:1: level 1-1: 1 board line(s) for its 2 rows")]
+    [InlineData("tables/grid/GQ_JH_SJ.txt", "地&0&&Cao,地&-1&&", "地&0&&Cao", "tables/grid/GQ_JH_SJ.txt:3: level 1-1 row 2: 1 cell(s) for its 2 columns")]
+    [InlineData("tables/grid/GQ_JH_SJ.txt", "地&-1&&", "地&x&&", "tables/grid/GQ_JH_SJ.txt:3: level 1-1 row 2: cell 2 \"地&x&&\" is not <kind>&<water value>&<look>&<decoration>")]
+    [InlineData("tables/grid/GQ_JH_SJ.txt", "地&0&&,地&0&&", "地&0&&,地&0&&\n地&0&&,地&0&&", "tables/grid/GQ_JH_SJ.txt:6: level 1-2: a board line past its 1 rows is never read")]
+    [InlineData("tables/grid/GQ_JH_SJ.txt", "2#1=M1~1&", "2#1=M9~1&", "tables/grid/GQ_JH_SJ.txt:1: level 1-1: story \"M9~1\" is not in the story table JQ_NR")]
+    [InlineData("tables/grid/GQ_JH_SJ.txt", "1#1=A1&", "3#1=A1&", "tables/grid/GQ_JH_SJ.txt:1: level 1-1: item \"A1\" is on \"3#1\", not a cell of the board")]
+    [InlineData("tables/grid/GQ_JH_SJ.txt", "关卡名字：1-2,", "关卡名字：1-1,", "tables/grid/GQ_JH_SJ.txt:4: level 1-1 is written twice; the game reads only the first")]
+    [InlineData("tables/grid/GQXX_FS.txt", "&1-1,3,2,1,", "&1-1,3,1,2,", "tables/grid/GQXX_FS.txt:1: level 1-1: grade thresholds C 3, B 1, A 2 do not hold C ≥ B ≥ A")]
+    [InlineData("tables/grid/GQXX_FS.txt", "&1-1,3,2,1,", "&1-2,3,2,1,", "tables/grid/GQXX_FS.txt:1: level 1-1 has no grade thresholds (&1-1,<C>,<B>,<A>,) in GQXX_FS")]
+    [InlineData("tables/grid/GQXX_FS.txt", "&1-1,3,2,1,", "&1-1,3,2", "tables/grid/GQXX_FS.txt:1: level 1-1: grade thresholds need three step counts C, B, A (&1-1,<C>,<B>,<A>,)")]
+    [InlineData("tables/grid/JQ_NR.txt", "\nM1~2,Player,", "\nM1~2 Player ", "tables/grid/JQ_NR.txt:3: not a story line (<story>~<step>,<speaker>,<text>)")]
+    [InlineData("code", "JQ_Du(\"M1~1\")", "JQ_Du(\"M1~3\")", "src/Game/Fake.cs:18: story \"M1~3\" is not in the story table JQ_NR")]
+    [InlineData("scenes/Phone.yaml", "name: GQ_1-2,", "name: GQ_1-9,", "scenes/Phone.yaml:37: level button \"GQ_1-9\": no level 1-9 in the level collection GQ_JH_SJ")]
+    // the state record's app, mail and panel strings
+    [InlineData("code/BaoC.cs", "Time#Y#Y,", "Time#Y#X,", "src/Game/BaoC.cs:6: APP_Nub \"Time#Y#X,\" is not a run of entries <app>#<Y/N>#<Y/N>,")]
+    [InlineData("code/BaoC.cs", "Time#Y#Y,", "XTime#Y#Y,Time#N#N,", "src/Game/BaoC.cs:6: APP_Nub: the entry of app \"Time\" is not the one the game reads for it")]
+    [InlineData("code/BaoC.cs", "Time#Y#Y,", "Time#Y#Y,Mood#N#N,", "src/Game/BaoC.cs:6: APP_Nub names app \"Mood\": no object \"APP_Mood\" in the Phone scene")]
+    [InlineData("scenes/Phone.yaml", "{ name: View - App-Time, rect: {} }", "{ name: View - App-Tim, rect: {} }", "src/Game/BaoC.cs:6: APP_Nub names app \"Time\": no object \"View - App-Time\" in the Phone scene")]
+    [InlineData("code/BaoC.cs", "1-1#Y\"", "1-1#Y,\"", "src/Game/BaoC.cs:7: YJ_Nub \",1-0#N,1-1#Y,\" is not a run of entries ,<chapter>-<mail>#<Y/N> (no comma at the end)")]
+    [InlineData("code/BaoC.cs", "10#N#N,", "10#N#,", "src/Game/BaoC.cs:5: BaoC_DHL \",1#Y#Y,2#Y#Y,3#Y#N,4#Y#N,5#Y#N,6#Y#N,7#Y#N,8#Y#N,9#Y#N,10#N#,11#Y#N,12#Y#N,\" is not \",\" and then <n>#<Y/N>#<Y/N>, for the switches 1 to 12 in order")]
+    [InlineData("scenes/Phone.yaml", "{ name: 12_Button }", "{ name: 12_Buton }", "src/Game/BaoC.cs:5: BaoC_DHL: switch 12 has no \"12_Button\" on the panel DHL_PNG")]
     public void Each_kind_of_fault_is_caught_with_its_file_and_line(string file, string from, string to, string problem)
     {
         fixture.Replace(file, from, to);
@@ -70,6 +108,16 @@ public sealed class CheckTests : IDisposable
     /// Faults of the shipped content and code when this test was written, each waiting for a part that is
     /// still being built or wired in; an entry goes when its fault is fixed (a fixed fault needs no edit
     /// here, a new one fails). Written without the line, which moves as files are edited.
+    static readonly HashSet<string> KnownFaults =
+    [
+        // The bank-machine mail 1-6 (its view and the machine's parts and operations) is not built yet.
+        "templates/GongJu/GJ_JianDao_1.yaml: Use_JiaoHu.Window_name \"G5 - YX_1-6\": no object of that name or path in any scene",
+        "templates/GongJu/GJ_JianDao_1.yaml: Use_JiaoHu.OBJ_name \"ATM_ZZShi1\": no object of that name or path in any scene or template",
+        "templates/GongJu/GJ_BaoXiang_Kai0.yaml: Use_JiaoHu.Window_name \"G5 - YX_1-6\": no object of that name or path in any scene",
+        "templates/GongJu/GJ_BaoXiang_Kai0.yaml: Use_JiaoHu.OBJ_name \"ATM_CunKuan\": no object of that name or path in any scene or template",
+        // Mail 1-2's shop map, which names the GPS's view and target and answers its operation, is not built yet.
+        "templates/GongJu/GJ_GPS_1.yaml: Use_JiaoHu.ZhiXing_Name \"YJ2_JiaGe\": no component class has a public operation YJ2_JiaGe taking no argument",
+    ];
 
     [Fact]
     public void The_shipped_content_and_code_pass_the_check()
@@ -78,7 +126,7 @@ public sealed class CheckTests : IDisposable
 
         var problems = ContentCheck.Run(Path.Combine(repository, "content"), Path.Combine(repository, "src", "Game"));
 
-        Assert.Empty(problems.Select(p => p.ToString()));
+        Assert.Empty(problems.Where(p => !KnownFaults.Contains($"{p.File}: {p.Message}")).Select(p => p.ToString()));
     }
 
     [Fact]

@@ -116,11 +116,14 @@ public sealed class CheckContext
     /// True when some built object could answer a search by name or by a "/" path of names: the
     /// object named by the last step has the other steps as its parents (a leading "/" anchors the
     /// path at a scene root). With <paramref name="below"/> the path is one searched below an object.
-    public bool CanFind(string path, bool below)
+    public bool CanFind(string path, bool below) => Matches(path, below).Any();
+
+    /// The built objects that could answer such a search (see <see cref="CanFind"/>).
+    public IEnumerable<GameObject> Matches(string path, bool below)
     {
         var rooted = !below && path.StartsWith('/');
         var steps = path.Split('/', StringSplitOptions.RemoveEmptyEntries);
-        if (steps.Length == 0) return false;
+        if (steps.Length == 0) yield break;
         foreach (var go in Named(steps[^1]))
         {
             var t = go.Transform;
@@ -135,9 +138,8 @@ public sealed class CheckContext
             if (rooted && (t.Parent != null || go.Scene == null)) continue;
             // Below an object: the first step is somebody's child, or a template's root that code places under one.
             if (below && t.Parent == null && go.Transform.Root.GameObject.Scene != null) continue;
-            return true;
+            yield return go;
         }
-        return false;
     }
 
     IEnumerable<GameObject> Named(string name)

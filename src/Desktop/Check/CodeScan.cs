@@ -50,7 +50,10 @@ public sealed class CodeScan
                 method = tokens[i - 2].Text;
                 if (i >= 4 && tokens[i - 3].Text is "." or "?." && tokens[i - 4].Kind == TokenKind.Identifier) receiver = tokens[i - 4].Text;
             }
-            result.Add(new CodeLiteral(file, t.Line, t.Text, method, receiver));
+            // A field's or variable's initial value: `Name = "…";`.
+            var assigned = i >= 2 && tokens[i - 1].Text == "=" && tokens[i - 2].Kind == TokenKind.Identifier
+                           && i + 1 < tokens.Count && tokens[i + 1].Text == ";" ? tokens[i - 2].Text : null;
+            result.Add(new CodeLiteral(file, t.Line, t.Text, method, receiver, assigned));
         }
         return result;
     }
@@ -272,9 +275,10 @@ public sealed class CodeScan
     }
 }
 
-/// A string literal of the game's code: where it is, its value, and the call it is the whole first argument
-/// of (method and the word before the dot), when it is one.
-public sealed record CodeLiteral(string File, int Line, string Value, string? Method, string? Receiver)
+/// A string literal of the game's code: where it is, its value, the call it is the whole first argument
+/// of (method and the word before the dot), when it is one, and the name it is the whole value of
+/// (`APP_Nub = "…";`), when it is one.
+public sealed record CodeLiteral(string File, int Line, string Value, string? Method, string? Receiver, string? Assigned = null)
 {
     public bool IsArgumentOf(string method, string? receiver = null) =>
         Method == method && (receiver == null || Receiver == receiver);

@@ -18,6 +18,9 @@ public static class ContentCheck
         new CodeLookupRule(),
         new ChatScriptRule(),
         new MessageKeyRule(),
+        new ToolRule(),
+        new GridTableRule(),
+        new StateStringRule(),
     ];
 
     /// Checks the content folder <paramref name="contentRoot"/>. <paramref name="codeRoot"/> is the game's source
