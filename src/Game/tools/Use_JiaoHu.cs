@@ -5,19 +5,10 @@ namespace Game;
 /// A tool piece's first use: a tap collects it into the tool window; a long press carries it, and
 /// dropping it inside its target's rectangle gives the reward, plays the target's animation, calls
 /// the target's operation by name and starts the after-use message; then the tool is used up or parked.
-public sealed class Use_JiaoHu : Behaviour
+public sealed class Use_JiaoHu : ToolUse
 {
-    public bool bb;
-    public string Window_name = "";
-    public string OBJ_name = "";
-    public string BX_Name = "";
-    public string Anim_Name = "";
-    public string ZhiXing_Name = "";
     public string JQ_Name = "";
-    public string JQ_Name_Hou = "";
-    public bool XiaoS;
     public string BX_Name_Bug = "";
-    public bool DuoGe_Y;
 
     protected override void Start()
     {
@@ -91,43 +82,13 @@ public sealed class Use_JiaoHu : Behaviour
         ToolDrag.Solid(GameObject, true);
     }
 
-    public void Down()
-    {
-        bb = true;
-        GetComponent<Animator>()?.Play("Down");
-    }
+    public void Down() => Grab();
 
-    public void UP()
-    {
-        if (!bb)
-        {
-            ToolDrag.BodyOn(GameObject);
-            bb = true;
-        }
-        GetComponent<Animator>()?.Play("Down");
-    }
+    public void UP() => Release();
 
     public void Press()
     {
-        if (bb)
-        {
-            ToolDrag.BodyOff(GameObject);
-            bb = false;
-        }
-        ToolDrag.FollowPointer(GameObject);
-        var target = ToolDrag.Hit(GameObject, Window_name, OBJ_name);
-        if (target == null) return;
-        ToolDrag.Reward(BX_Name, GameObject);
-        ToolDrag.Act(target, Anim_Name, ZhiXing_Name);
-        DuoGe_Y = true;
-        TC_TextJC(JQ_Name_Hou);
-        if (XiaoS) ToolDrag.Consume(GameObject);
-        else if (GetComponent<ChangAn>() is { } hold)
-        {
-            hold.onPress.RemoveListener(Press);
-            hold.onDown.RemoveListener(Down);
-            hold.onUP.RemoveListener(UP);
-        }
+        if (!Carry(Press, Down, UP)) return;
         if (GetComponent<Use_JiaoHu2>() is { } second)
         {
             second.ShanCMa();
