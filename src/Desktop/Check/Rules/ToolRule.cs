@@ -5,7 +5,7 @@ using Platform;
 
 namespace Desktop.Check.Rules;
 
-/// Every use of a tool piece (<see cref="Use_JiaoHu"/>, <see cref="Use_JiaoHu2"/>) resolves the way the drop
+/// Every use of a tool piece (<see cref="Use_JiaoHu"/>, <see cref="Use_JiaoHu2"/>: a <see cref="ToolUse"/>) resolves the way the drop
 /// resolves it: the view and the target are found by name anywhere (GameObject.Find), the target has a
 /// rectangle to drop on and a component with the operation sent to it, the reward names a tool template,
 /// and the messages exist. A tool is rebuilt from "GongJu/" + its name, so that template must exist for
@@ -15,31 +15,26 @@ public sealed partial class ToolRule : ICheckRule
     public void Run(CheckContext context)
     {
         var scripts = context.Shared(ChatScripts.From);
-        foreach (var c in context.AllComponents())
-            switch (c)
-            {
-                case Use_JiaoHu u:
-                    CheckUse(context, scripts, u, u.Window_name, u.OBJ_name, u.BX_Name, u.ZhiXing_Name);
-                    CheckKeys(context, scripts, u, nameof(u.JQ_Name), u.JQ_Name);
-                    CheckKeys(context, scripts, u, nameof(u.JQ_Name_Hou), u.JQ_Name_Hou);
-                    if (u.GameObject.Scene != null && !HasTemplate(context, u.GameObject.Name))
-                        context.Report(NamePlace(context, u.GameObject),
-                            $"tool piece \"{u.GameObject.Name}\" has no template GongJu/{u.GameObject.Name}: once collected it is rebuilt from it on load");
-                    break;
-                case Use_JiaoHu2 u:
-                    CheckUse(context, scripts, u, u.Window_name, u.OBJ_name, u.BX_Name, u.ZhiXing_Name);
-                    CheckKeys(context, scripts, u, nameof(u.JQ_Name_Hou), u.JQ_Name_Hou);
-                    break;
-            }
+        foreach (var use in context.AllComponents().OfType<ToolUse>())
+        {
+            CheckUse(context, use);
+            CheckKeys(context, scripts, use, nameof(use.JQ_Name_Hou), use.JQ_Name_Hou);
+            if (use is not Use_JiaoHu first) continue;
+            CheckKeys(context, scripts, use, nameof(first.JQ_Name), first.JQ_Name);
+            if (use.GameObject.Scene != null && !HasTemplate(context, use.GameObject.Name))
+                context.Report(NamePlace(context, use.GameObject),
+                    $"tool piece \"{use.GameObject.Name}\" has no template GongJu/{use.GameObject.Name}: once collected it is rebuilt from it on load");
+        }
 
         foreach (var l in context.Code.Literals)
             if (ToolName().IsMatch(l.Value) && !HasTemplate(context, l.Value) && !NamesOtherObject(context, l.Value))
                 context.Report(l.File, l.Line, $"tool \"{l.Value}\": no template templates/GongJu/{l.Value}.yaml");
     }
 
-    static void CheckUse(CheckContext context, ChatScripts scripts, Component use, string window, string target, string reward, string operation)
+    static void CheckUse(CheckContext context, ToolUse use)
     {
         var kind = use.GetType().Name;
+        var (window, target, reward, operation) = (use.Window_name, use.OBJ_name, use.BX_Name, use.ZhiXing_Name);
         if (window.Length > 0 && !context.Matches(window, below: false).Any(go => go.Scene != null))
             context.Report(context.PlaceOf(use, "Window_name"), $"{kind}.Window_name \"{window}\": no object of that name or path in any scene");
         if ((window.Length == 0) != (target.Length == 0))
@@ -89,7 +84,7 @@ public sealed partial class ToolRule : ICheckRule
 
     /// A "GJ_…" literal that names an object other than a tool piece ("GJ_Window") is no tool name.
     static bool NamesOtherObject(CheckContext context, string name) =>
-        context.Matches(name, below: false).Any(go => go.GetComponent<Use_JiaoHu>() == null);
+        context.Matches(name, below: false).Any(go => go.GetComponent<ToolUse>() == null);
 
     static IEnumerable<Type> ComponentClasses() =>
         Types.Assemblies.SelectMany(a => a.GetTypes()).Where(t => t is { IsClass: true, IsAbstract: false } && typeof(Component).IsAssignableFrom(t));
