@@ -108,16 +108,6 @@ public sealed class CheckTests : IDisposable
     /// Faults of the shipped content and code when this test was written, each waiting for a part that is
     /// still being built or wired in; an entry goes when its fault is fixed (a fixed fault needs no edit
     /// here, a new one fails). Written without the line, which moves as files are edited.
-    static readonly HashSet<string> KnownFaults =
-    [
-        // The bank-machine mail 1-6 (its view and the machine's parts and operations) is not built yet.
-        "templates/GongJu/GJ_JianDao_1.yaml: Use_JiaoHu.Window_name \"G5 - YX_1-6\": no object of that name or path in any scene",
-        "templates/GongJu/GJ_JianDao_1.yaml: Use_JiaoHu.OBJ_name \"ATM_ZZShi1\": no object of that name or path in any scene or template",
-        "templates/GongJu/GJ_BaoXiang_Kai0.yaml: Use_JiaoHu.Window_name \"G5 - YX_1-6\": no object of that name or path in any scene",
-        "templates/GongJu/GJ_BaoXiang_Kai0.yaml: Use_JiaoHu.OBJ_name \"ATM_CunKuan\": no object of that name or path in any scene or template",
-        // Mail 1-2's shop map, which names the GPS's view and target and answers its operation, is not built yet.
-        "templates/GongJu/GJ_GPS_1.yaml: Use_JiaoHu.ZhiXing_Name \"YJ2_JiaGe\": no component class has a public operation YJ2_JiaGe taking no argument",
-    ];
 
     [Fact]
     public void The_shipped_content_and_code_pass_the_check()
@@ -126,7 +116,7 @@ public sealed class CheckTests : IDisposable
 
         var problems = ContentCheck.Run(Path.Combine(repository, "content"), Path.Combine(repository, "src", "Game"));
 
-        Assert.Empty(problems.Where(p => !KnownFaults.Contains($"{p.File}: {p.Message}")).Select(p => p.ToString()));
+        Assert.Empty(problems.Select(p => p.ToString()));
     }
 
     [Fact]
