@@ -27,10 +27,9 @@ public class HomeContentTests : HomeTestWorld
 
     public HomeContentTests()
     {
-        var shipped = ShippedContent();
         var root = Folder(("scenes/HomeTest.yaml", Scene));
         foreach (var part in new[] { "templates/phone", "anim/phone", "nav", "sprites", "scenes/phone" })
-            Copy(Path.Combine(shipped, part), Path.Combine(root, part));
+            CopyTree(Path.Combine(ShippedContent, part), Path.Combine(root, part));
         foreach (var other in Directory.GetFiles(Path.Combine(root, "nav")).Where(f => !f.EndsWith("phone-home.yaml") && !f.EndsWith("phone-popups.yaml")))
             File.Delete(other);
         ContentFiles.Root = root;
@@ -39,26 +38,6 @@ public class HomeContentTests : HomeTestWorld
         Views.Load("nav");
         Frames();
         TakeEvents();
-    }
-
-    static string ShippedContent()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            var content = Path.Combine(dir.FullName, "content");
-            if (File.Exists(Path.Combine(content, "scenes", "phone", "home.yaml"))) return content;
-        }
-        throw new InvalidOperationException("no content folder above the test binaries");
-    }
-
-    static void Copy(string from, string to)
-    {
-        foreach (var file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
-        {
-            var target = Path.Combine(to, Path.GetRelativePath(from, file));
-            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-            File.Copy(file, target);
-        }
     }
 
     static GameObject At(string path) => Views.Find(path) ?? throw new Xunit.Sdk.XunitException("no object " + path);

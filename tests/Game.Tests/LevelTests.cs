@@ -91,7 +91,7 @@ public class LevelTests : GameWorld
     [Fact]
     public void A_win_records_the_grades_met_shows_their_petals_and_flushes_the_progress()
     {
-        var dir = Path.Combine(Path.GetTempPath(), "grid-prefs-" + Guid.NewGuid().ToString("N"));
+        var dir = Folder();
         PrefsStore.Open(dir);
         Play(Level("1x4", "1#1", "1#4", "1 1 1 1"), thresholds: "&9-1,3,2,1,");
         Walk("1#2", "1#3", "1#4");
@@ -105,7 +105,6 @@ public class LevelTests : GameWorld
         Assert.True(Active("UIButton_XYG"));
         var saved = File.ReadAllText(Path.Combine(dir, "prefs.json"));
         Assert.Contains(",9-1&C,9-1&D", saved);
-        Directory.Delete(dir, true);
     }
 
     [Fact]

@@ -5,12 +5,8 @@ namespace Game.Tests;
 
 /// The opening's content (registration form, pad, lock, theft warning, time app) built by the content
 /// loader into a small phone, and played with real taps.
-public sealed class LockContentTests : IDisposable
+public sealed class LockContentTests : GameTestWorld
 {
-    const float Frame = 1f / 60f;
-    readonly string previousRoot = ContentFiles.Root;
-    readonly string root;
-
     const string Scene = """
         objects:
           - name: MasterCanvas
@@ -43,63 +39,19 @@ public sealed class LockContentTests : IDisposable
 
     public LockContentTests()
     {
-        GameDefaults.State.Restore();
-        Types.Register(GameAssembly.Assembly);
-        root = Directory.CreateTempSubdirectory("lock-content-").FullName;
-        Copy(Path.Combine(RepoRoot(), "content"), root);
+        var root = Folder();
+        CopyTree(ShippedContent, root);
         File.WriteAllText(Path.Combine(root, "scenes", "LockTest.yaml"), Scene);
         ContentFiles.Root = root;
-        var world = World.Reset();
-        Views.Reset();
-        PrefsStore.UseMemory();
-        Log.Recent.Clear();
-        SceneLoader.Install(world);
+        SceneLoader.Install(World);
         Views.Load("nav/phone-lock.yaml");
-        world.Activate(SceneLoader.BuildScene(world, "LockTest"));
+        World.Activate(SceneLoader.BuildScene(World, "LockTest"));
         Frames(2);
     }
 
-    public void Dispose()
-    {
-        World.Reset();
-        Views.Reset();
-        ContentFiles.Root = previousRoot;
-        GameDefaults.State.Restore();
-        Directory.Delete(root, recursive: true);
-    }
-
-    static string RepoRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Game.slnx"))) return dir.FullName;
-        throw new InvalidOperationException("the repository root is not above the test binaries");
-    }
-
-    static void Copy(string from, string to)
-    {
-        foreach (var dir in Directory.GetDirectories(from, "*", SearchOption.AllDirectories))
-            Directory.CreateDirectory(Path.Combine(to, Path.GetRelativePath(from, dir)));
-        foreach (var file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
-            File.Copy(file, Path.Combine(to, Path.GetRelativePath(from, file)));
-    }
-
-    static void Frames(int n = 1)
-    {
-        for (var i = 0; i < n; i++) World.Current.Step(Frame);
-    }
-
-    static void Seconds(float s) => Frames((int)MathF.Ceiling(s / Frame));
-
     static GameObject At(string path) => Views.Find("MasterCanvas/" + path) ?? throw new InvalidOperationException($"no {path}");
 
-    static void Tap(string path)
-    {
-        var centre = At(path).RectTransform!.WorldCenter;
-        Input.SetPointer(centre, true);
-        Frames();
-        Input.SetPointer(centre, false);
-        Frames();
-    }
+    static void Tap(string path) => Tap(At(path));
 
     static void TapKeys(string keys)
     {

@@ -60,22 +60,14 @@ public class LockRegistrationTests : LockPadWorld
     [Fact]
     public void Registering_flushes_the_four_tool_keys_and_nothing_else()
     {
-        var folder = Directory.CreateTempSubdirectory("lock-prefs-").FullName;
-        try
-        {
-            PrefsStore.Open(folder);
+        var folder = Folder();
+        PrefsStore.Open(folder);
 
-            Register("4826", "小明");
+        Register("4826", "小明");
 
-            PrefsStore.Open(folder);
-            string[] keys = ["GJ_PaiMai_CuiZi#Use_JiaoHu", "GJ_PaiMai_CuiZi#Use_JiaoHu2", "GJ_LuoSiDao#Use_JiaoHu", "GJ_LuoSiDao#Use_JiaoHu2"];
-            Assert.Equal(keys.Order(), PlayerPrefs.All.Keys.Order());
-            Assert.All(keys, k => Assert.Equal("False", PlayerPrefs.GetString(k)));
-        }
-        finally
-        {
-            PrefsStore.UseMemory();
-            Directory.Delete(folder, recursive: true);
-        }
+        PrefsStore.Open(folder);
+        string[] keys = ["GJ_PaiMai_CuiZi#Use_JiaoHu", "GJ_PaiMai_CuiZi#Use_JiaoHu2", "GJ_LuoSiDao#Use_JiaoHu", "GJ_LuoSiDao#Use_JiaoHu2"];
+        Assert.Equal(keys.Order(), PlayerPrefs.All.Keys.Order());
+        Assert.All(keys, k => Assert.Equal("False", PlayerPrefs.GetString(k)));
     }
 }

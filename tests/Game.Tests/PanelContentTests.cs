@@ -8,11 +8,10 @@ namespace Game.Tests;
 /// chat 1's script holding the panel's and the tools' lines.
 public sealed class PanelContentTests : PhoneWorld
 {
-    readonly string folder = Directory.CreateTempSubdirectory("panel-content-").FullName;
-    readonly string shipped = ContentFiles.Root;
-
     public PanelContentTests()
     {
+        var folder = Folder();
+        var shipped = ShippedContent;
         foreach (var dir in new[] { "anim", "templates", "sprites", "fonts" })
             Directory.CreateSymbolicLink(Path.Combine(folder, dir), Path.Combine(shipped, dir));
         Directory.CreateDirectory(Path.Combine(folder, "scenes"));
@@ -130,13 +129,5 @@ public sealed class PanelContentTests : PhoneWorld
         Assert.Equal("DHL-ShuS-1", sapling.GetComponent<Animator>()!.CurrentState);
         Assert.Contains(",306#1", At("BaoC/1#DuiH/BC_0").GetComponent<Text>()!.Value);
         Assert.Equal(",GJ_ShuiHu", At("BaoC/BaoC_SC_GongJu").GetComponent<Text>()!.Value);
-    }
-
-    public override void Dispose()
-    {
-        ContentFiles.Root = shipped;
-        base.Dispose();
-        try { Directory.Delete(folder, recursive: true); }
-        catch (IOException) { }
     }
 }

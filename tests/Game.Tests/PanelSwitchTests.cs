@@ -11,14 +11,14 @@ public sealed class PanelSwitchTests : ToolsTestWorld
     /// Switch n under "DHL_PNG" with its children "Image", "Image (1)", "Text" and "Shuo".
     DHL_Button Switch(int n)
     {
-        var go = Ui(n + "_Button", Png.Transform, 60 + (n - 1) % 4 * 140, 500 - (n - 1) / 4 * 120, 80, 80);
+        var go = UiAt(n + "_Button", Png.Transform, 60 + (n - 1) % 4 * 140, 500 - (n - 1) / 4 * 120, 80, 80);
         go.AddComponent<Image>().Color = Off;
         go.AddComponent<Button>();
-        Ui("Image", go.Transform, 0, 0, 40, 40).AddComponent<Image>();
-        var marker = Ui("Image (1)", go.Transform, 0, 0, 10, 10);
+        UiAt("Image", go.Transform, 0, 0, 40, 40).AddComponent<Image>();
+        var marker = UiAt("Image (1)", go.Transform, 0, 0, 10, 10);
         marker.SetActive(false);
-        Ui("Text", go.Transform, 0, 0, 80, 20).AddComponent<Text>();
-        var shuo = Ui("Shuo", go.Transform, 0, 0, 80, 80);
+        UiAt("Text", go.Transform, 0, 0, 80, 20).AddComponent<Text>();
+        var shuo = UiAt("Shuo", go.Transform, 0, 0, 80, 80);
         shuo.AddComponent<Animator>().ControllerText = "states:\n  DHL_Shuo_GO:\n    length: 0.3\n";
         shuo.AddComponent<JieShuo_0>();
         var s = go.AddComponent<DHL_Button>();
@@ -70,26 +70,18 @@ public sealed class PanelSwitchTests : ToolsTestWorld
     [Fact]
     public void Switch_11_saves_the_game_springs_back_and_is_never_recorded_as_on()
     {
-        var folder = Directory.CreateTempSubdirectory("prefs-").FullName;
-        try
-        {
-            PrefsStore.Open(folder);
-            var eleven = Switch(11);
-            Frames();
-            Tap(eleven);
+        var folder = Folder();
+        PrefsStore.Open(folder);
+        var eleven = Switch(11);
+        Frames();
+        Tap(eleven);
 
-            Assert.True(File.Exists(Path.Combine(folder, PrefsStore.FileName)));
-            Assert.Equal(BaoC.BaoC_DHL, PlayerPrefs.GetString("BaoC_DHL"));
-            Assert.Contains(",11#Y#N,", PlayerPrefs.GetString("BaoC_DHL"));
-            Seconds(0.6f);
-            Assert.False(IsOn(eleven));
-            Assert.Contains(",11#Y#N,", BaoC.BaoC_DHL);
-        }
-        finally
-        {
-            PrefsStore.UseMemory();
-            Directory.Delete(folder, recursive: true);
-        }
+        Assert.True(File.Exists(Path.Combine(folder, PrefsStore.FileName)));
+        Assert.Equal(BaoC.BaoC_DHL, PlayerPrefs.GetString("BaoC_DHL"));
+        Assert.Contains(",11#Y#N,", PlayerPrefs.GetString("BaoC_DHL"));
+        Seconds(0.6f);
+        Assert.False(IsOn(eleven));
+        Assert.Contains(",11#Y#N,", BaoC.BaoC_DHL);
     }
 
     [Fact]
@@ -124,13 +116,13 @@ public sealed class PanelSwitchTests : ToolsTestWorld
 
     Slider VolumeSlider()
     {
-        var go = Ui("YinLiang_Slider", Png.Transform, 270, 600, 360, 40);
+        var go = UiAt("YinLiang_Slider", Png.Transform, 270, 600, 360, 40);
         var slider = go.AddComponent<Slider>();
         var handler = go.AddComponent<YinLiang_JiaoHu>();
         slider.OnValueChanged.AddListener(handler.ShuKZ);
         foreach (var name in new[] { "DHL-Shu", "DHL-ShuS" })
         {
-            var tree = Ui(name, Png.Transform, 100, 650, 60, 60);
+            var tree = UiAt(name, Png.Transform, 100, 650, 60, 60);
             var states = string.Join("", Enumerable.Range(1, 6).Select(i => $"  {name}-{i}:\n    length: 0.2\n"));
             tree.AddComponent<Animator>().ControllerText = "states:\n" + states;
             tree.AddComponent<BaoC_Anim_ZT>();
@@ -232,7 +224,7 @@ public sealed class PanelSwitchTests : ToolsTestWorld
     {
         var animator = Png.AddComponent<Animator>();
         animator.ControllerText = "states:\n  DHLX:\n    length: 0.3\n  DHLS:\n    length: 0.3\n";
-        var handle = Ui("DHL_Handle", Png.Transform, 270, 300, 200, 80);
+        var handle = UiAt("DHL_Handle", Png.Transform, 270, 300, 200, 80);
         handle.AddComponent<Image>();
         handle.AddComponent<ChangAn>().pressDurationTime = 0.1f;
         handle.AddComponent<DHL_KZ>().DHL = animator;
@@ -253,10 +245,10 @@ public sealed class PanelSwitchTests : ToolsTestWorld
     [Fact]
     public void The_volume_bar_follows_its_handle_and_the_handle_snaps_back_inside_on_release()
     {
-        var bar = Ui("YinLiang_Tiao", Png.Transform, 275, 450, 420, 60);
+        var bar = UiAt("YinLiang_Tiao", Png.Transform, 275, 450, 420, 60);
         bar.AddComponent<Image>();
-        var fill = Ui("Fill", bar.Transform, 275, 450, 100, 12);
-        var knob = Ui("Knob", bar.Transform, 275, 450, 36, 36).AddComponent<Image>();
+        var fill = UiAt("Fill", bar.Transform, 275, 450, 100, 12);
+        var knob = UiAt("Knob", bar.Transform, 275, 450, 36, 36).AddComponent<Image>();
         bar.AddComponent<ChangAn>().pressDurationTime = 0.05f;
         var kz = bar.AddComponent<YinLiangKZ>();
         kz.DHL = knob;

@@ -1,85 +1,10 @@
-using System.Numerics;
 using Platform;
 
 namespace Game.Tests;
 
-/// A fresh world for the phone's tests: game statics back at their defaults, an in-memory store, fixed
-/// 1/60 s frames, the pointer system, and builders for small code-made phone fixtures.
-public abstract class PhoneWorld : IDisposable
+/// Builders for small code-made phone fixtures: texts, the state object, the notification layer and chat scripts.
+public abstract class PhoneWorld : GameTestWorld
 {
-    protected const float Frame = 1f / 60f;
-
-    /// Taken once, before any test changes a static.
-    static StaticState Defaults => GameDefaults.State;
-
-    readonly string contentRoot = ContentFiles.Root;
-    readonly List<string> tempFolders = new();
-
-    protected PhoneWorld()
-    {
-        Defaults.Restore();
-        World = World.Reset();
-        Types.Register(GameAssembly.Assembly);
-        World.CreateScene("Test");
-        Views.Reset();
-        UseNavigation("");
-        PrefsStore.UseMemory();
-        EventSystem.Install(World);
-        Log.EchoToConsole = false;
-        Log.Recent.Clear();
-    }
-
-    protected World World { get; private set; }
-
-    protected void Frames(int n = 1)
-    {
-        for (var i = 0; i < n; i++) World.Step(Frame);
-    }
-
-    /// Runs frames for that much game time.
-    protected void Seconds(float seconds) => Frames((int)MathF.Ceiling(seconds / Frame - 1e-3f));
-
-    /// Points at the centre of an object's rectangle, presses and releases, a frame each.
-    protected void Tap(GameObject target)
-    {
-        var at = target.RectTransform!.WorldCenter;
-        Input.SetPointer(at, true);
-        Frames();
-        Input.SetPointer(at, false);
-        Frames();
-    }
-
-    /// Uses a navigation graph written here (in place of the shipped one).
-    protected void UseNavigation(string yaml)
-    {
-        var folder = WriteContent(("nav.yaml", yaml));
-        ContentFiles.Root = folder;
-        try { Views.Load("nav.yaml"); }
-        finally { ContentFiles.Root = contentRoot; }
-    }
-
-    /// A throwaway folder holding the given files; removed when the test ends.
-    string WriteContent(params (string Path, string Text)[] files)
-    {
-        var root = Directory.CreateTempSubdirectory("phone-test-").FullName;
-        tempFolders.Add(root);
-        foreach (var (path, text) in files)
-        {
-            var file = Path.Combine(root, path);
-            Directory.CreateDirectory(Path.GetDirectoryName(file)!);
-            File.WriteAllText(file, text);
-        }
-        return root;
-    }
-
-    protected static GameObject Ui(string name, Transform? parent, float x = 0, float y = 0, float w = 100, float h = 100)
-    {
-        var go = new GameObject(name, rect: true, parent: parent);
-        go.RectTransform!.SizeDelta = new Vector2(w, h);
-        go.RectTransform.AnchoredPosition = new Vector2(x, y);
-        return go;
-    }
-
     protected static Text TextAt(string name, Transform parent, string value = "")
     {
         var text = new GameObject(name, parent: parent).AddComponent<Text>();
@@ -135,16 +60,4 @@ public abstract class PhoneWorld : IDisposable
 
     /// A script table from lines written "id,fields…": each line gets the line break that introduces it.
     protected static string Script(params string[] lines) => "# test chat" + string.Concat(lines.Select(l => "\n" + l));
-
-    public virtual void Dispose()
-    {
-        World.Reset();
-        Views.Reset();
-        ContentFiles.Root = contentRoot;
-        foreach (var folder in tempFolders)
-        {
-            try { Directory.Delete(folder, recursive: true); }
-            catch (IOException) { }
-        }
-    }
 }

@@ -100,7 +100,7 @@ public sealed class ToolsDragTests : ToolsTestWorld
     [Fact]
     public void A_hold_of_exactly_the_long_press_time_is_no_press_the_next_frame_is()
     {
-        var go = Ui("Pad", Canvas.Transform, 270, 540, 100, 100);
+        var go = UiAt("Pad", Canvas.Transform, 270, 540, 100, 100);
         go.AddComponent<Image>();
         var hold = go.AddComponent<ChangAn>();
         var presses = 0;
@@ -115,7 +115,7 @@ public sealed class ToolsDragTests : ToolsTestWorld
     [Fact]
     public void Leaving_the_piece_during_a_drag_ends_the_hold_and_the_release_turns_the_body_on()
     {
-        var blocker = Ui("Popup", Canvas.Transform, 450, 900, 150, 150);
+        var blocker = UiAt("Popup", Canvas.Transform, 450, 900, 150, 150);
         blocker.AddComponent<Image>();
         Template("GJ_Key");
         var piece = Collected("GJ_Key");
@@ -137,7 +137,7 @@ public sealed class ToolsDragTests : ToolsTestWorld
     public void A_two_use_tool_is_used_up_by_the_hit_that_completes_both_uses(bool firstUseFirst)
     {
         var (_, card) = View("View - Mail", "Slot", 150, 200);
-        var screw = Ui("Screw", card.Transform.Parent, 400, 200, 100, 100).AddComponent<Target>();
+        var screw = UiAt("Screw", card.Transform.Parent, 400, 200, 100, 100).AddComponent<Target>();
         Template("GJ_Driver", u => { u.Window_name = "View - Mail"; u.OBJ_name = "Slot"; u.ZhiXing_Name = "Hit"; }, twoUses: true);
         var second = Holder.Transform.Find("GJ_Driver")!.GameObject.GetComponent<Use_JiaoHu2>()!;
         second.Window_name = "View - Mail";

@@ -114,7 +114,7 @@ public sealed class ToolsInventoryTests : ToolsTestWorld
         var (view, _) = View("View - Mail", "Nothing", 0, 0);
         for (var i = 0; i < 4; i++)
         {
-            var coin = Ui("Coin" + i, view.Transform, 100 + i * 100, 300, 40, 40);
+            var coin = UiAt("Coin" + i, view.Transform, 100 + i * 100, 300, 40, 40);
             coin.AddComponent<BoxCollider2D>().IsTrigger = true;
             coin.AddComponent<GJ_BaoXiang_ShouJI>();
         }
@@ -140,7 +140,7 @@ public sealed class ToolsInventoryTests : ToolsTestWorld
         Template("GJ_Key");
         var piece = Load_GongJu.TJ_GongJu("GJ_Key", Panel)!;
         Seconds(3);
-        var zone = Ui("Bin", Canvas.Transform, 270, 300, 100, 100);
+        var zone = UiAt("Bin", Canvas.Transform, 270, 300, 100, 100);
         zone.AddComponent<BoxCollider2D>().IsTrigger = true;
         zone.AddComponent<GJ_ShanChu>();
         zone.Transform.SetAsFirstSibling();

@@ -4,32 +4,21 @@ using Platform;
 
 namespace Game.Tests;
 
-/// Positions given to <see cref="Ui"/> are world (canvas) positions of the rectangle's centre.
 /// A small phone built in code for the tool and panel tests: the state object "BaoC" with the tool
 /// lists, the saved-variable table and chat 1's delivered-line record; the panel "DHL - Window" with
 /// "DHL_PNG" and the tool window "GJ_Window" (floor, walls, "WeiTuo"); tool templates made on request.
-/// Fresh world and declared static defaults for every test; fixed 1/60 s frames.
-public abstract class ToolsTestWorld : IDisposable
+/// Positions given to <see cref="UiAt"/> are world (canvas) positions of the rectangle's centre.
+public abstract class ToolsTestWorld : GameTestWorld
 {
-    protected const float Frame = 1f / 60f;
-    static StaticState Defaults => GameDefaults.State;
-
-    protected readonly World World;
     protected readonly GameObject Canvas, State, Panel, Png, Window, Holder;
 
     protected ToolsTestWorld()
     {
-        Defaults.Restore();
-        World = World.Reset();
-        World.CreateScene("Test");
-        PrefsStore.UseMemory();
-        Views.Reset();
-        Types.Register(typeof(BaoC).Assembly);
+        // The drop target below is found by name.
         Types.Register(typeof(ToolsTestWorld).Assembly);
         Physics2D.Install(World);
-        EventSystem.Install(World);
 
-        Canvas = Ui("MasterCanvas", null, 270, 540, 540, 1080);
+        Canvas = UiAt("MasterCanvas", null, 270, 540, 540, 1080);
         State = new GameObject("BaoC");
         State.AddComponent<BaoC>();
         foreach (var table in new[] { GongJuLists.Inventory, GongJuLists.UsedUp, GongJuLists.DoneUses, "BaoC_Var" })
@@ -40,11 +29,11 @@ public abstract class ToolsTestWorld : IDisposable
         new GameObject("HD_0", parent: chat.Transform).AddComponent<Text>();
         State.Transform.Find(GongJuLists.Inventory)!.GameObject.AddComponent<Load_GongJu>();
 
-        Panel = Ui("DHL - Window", Canvas.Transform, 270, 540, 540, 1080);
-        Png = Ui("DHL_PNG", Panel.Transform, 270, 540, 540, 1080);
-        Window = Ui("GJ_Window", Png.Transform, 270, 840, 400, 300);
+        Panel = UiAt("DHL - Window", Canvas.Transform, 270, 540, 540, 1080);
+        Png = UiAt("DHL_PNG", Panel.Transform, 270, 540, 540, 1080);
+        Window = UiAt("GJ_Window", Png.Transform, 270, 840, 400, 300);
         Window.AddComponent<WeiTuo_GJSC>();
-        Ui("WeiTuo", Window.Transform, 270, 950, 10, 10);
+        UiAt("WeiTuo", Window.Transform, 270, 950, 10, 10);
         Wall("Floor", 270, 690, 400, 20);
         Wall("Left", 70, 840, 20, 300);
         Wall("Right", 470, 840, 20, 300);
@@ -54,7 +43,7 @@ public abstract class ToolsTestWorld : IDisposable
         Resources.TemplateLoader = path => path.StartsWith("GongJu/") ? Holder.Transform.Find(path["GongJu/".Length..])?.GameObject : null;
     }
 
-    void Wall(string name, float x, float y, float w, float h) => Ui(name, Window.Transform, x, y, w, h).AddComponent<BoxCollider2D>();
+    void Wall(string name, float x, float y, float w, float h) => UiAt(name, Window.Transform, x, y, w, h).AddComponent<BoxCollider2D>();
 
     /// A tool template: a 60 × 60 piece with its image, button, long-press detector, box collider,
     /// an animator with "Down", the tag "GongJu" and its first use.
@@ -70,7 +59,7 @@ public abstract class ToolsTestWorld : IDisposable
     /// A tool piece placed in a view (or the template when under the holder).
     protected static GameObject Piece(string name, Transform parent, float x, float y)
     {
-        var go = Ui(name, parent, x, y, 60, 60);
+        var go = UiAt(name, parent, x, y, 60, 60);
         go.Tag = "GongJu";
         go.AddComponent<Image>();
         go.AddComponent<Button>();
@@ -84,15 +73,16 @@ public abstract class ToolsTestWorld : IDisposable
     /// A view with a target rectangle; the target counts the calls of its operation "Hit".
     protected (GameObject View, Target Target) View(string view, string target, float x, float y, float w = 100, float h = 100)
     {
-        var v = Ui(view, Canvas.Transform, 270, 540, 540, 1080);
+        var v = UiAt(view, Canvas.Transform, 270, 540, 540, 1080);
         // Views lie below the panel, as on the phone, so a carried piece is drawn (and hit) above them.
         v.Transform.SetAsFirstSibling();
-        var t = Ui(target, v.Transform, x, y, w, h);
+        var t = UiAt(target, v.Transform, x, y, w, h);
         t.AddComponent<Image>();
         return (v, t.AddComponent<Target>());
     }
 
-    protected static GameObject Ui(string name, Transform? parent, float x, float y, float w, float h)
+    /// A rectangle object centred at a canvas position.
+    protected static GameObject UiAt(string name, Transform? parent, float x, float y, float w, float h)
     {
         var go = new GameObject(name, rect: true, parent: parent);
         var r = go.RectTransform!;
@@ -108,13 +98,6 @@ public abstract class ToolsTestWorld : IDisposable
     protected static void Delivered(string lines) => GameObject.Find("BaoC/1#DuiH/BC_0")!.GetComponent<Text>()!.Value = lines;
 
     protected GameObject? InWindow(string name) => Window.Transform.Find(name)?.GameObject is { IsDestroyed: false } g ? g : null;
-
-    protected void Frames(int n = 1)
-    {
-        for (var i = 0; i < n; i++) World.Step(Frame);
-    }
-
-    protected void Seconds(float s) => Frames((int)MathF.Ceiling(s / Frame - 1e-3f));
 
     protected static Vector2 Centre(GameObject go) => go.RectTransform!.WorldCenter;
 
@@ -138,13 +121,6 @@ public abstract class ToolsTestWorld : IDisposable
     {
         Input.SetPointer(Input.MousePosition, false);
         Frames();
-    }
-
-    public virtual void Dispose()
-    {
-        Resources.TemplateLoader = null;
-        World.Reset();
-        Defaults.Restore();
     }
 }
 

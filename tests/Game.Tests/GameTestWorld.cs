@@ -1,0 +1,135 @@
+using System.Numerics;
+using Platform;
+
+namespace Game.Tests;
+
+/// The set-up every game test shares: the game's statics back at their defaults, a fresh world with the
+/// game's types and an empty scene "Test", an empty navigation graph, an in-memory store, the pointer
+/// system and a quiet log; fixed 1/60 s frames, taps through the pointer system, throwaway content folders.
+public abstract class GameTestWorld : IDisposable
+{
+    protected const float Frame = 1f / 60f;
+
+    readonly string contentRoot = ContentFiles.Root;
+    readonly List<string> folders = new();
+
+    protected GameTestWorld()
+    {
+        GameDefaults.State.Restore();
+        World = World.Reset();
+        Types.Register(GameAssembly.Assembly);
+        World.CreateScene("Test");
+        Views.Reset();
+        UseNavigation("");
+        PrefsStore.UseMemory();
+        EventSystem.Install(World);
+        Log.EchoToConsole = false;
+        Log.Recent.Clear();
+    }
+
+    protected World World { get; }
+
+    /// The repository's content folder, as shipped.
+    public static string ShippedContent
+    {
+        get
+        {
+            for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+            {
+                var content = Path.Combine(dir.FullName, "content");
+                if (File.Exists(Path.Combine(content, "scenes.yaml"))) return content;
+            }
+            throw new InvalidOperationException("no content folder above the test binaries");
+        }
+    }
+
+    protected static void Frames(int n = 1)
+    {
+        for (var i = 0; i < n; i++) World.Current.Step(Frame);
+    }
+
+    /// Runs frames for that much game time.
+    protected static void Seconds(float seconds) => Frames((int)MathF.Ceiling(seconds / Frame - 1e-3f));
+
+    /// Presses and releases the pointer over the object's rectangle centre (or its position), a frame
+    /// each; whatever lies on top receives it.
+    protected static void Tap(GameObject target)
+    {
+        var at = target.RectTransform?.WorldCenter ?? new Vector2(target.Transform.Position.X, target.Transform.Position.Y);
+        Input.SetPointer(at, true);
+        Frames();
+        Input.SetPointer(at, false);
+        Frames();
+    }
+
+    /// Uses a navigation graph written here (in place of the shipped one).
+    protected void UseNavigation(string yaml)
+    {
+        var previous = ContentFiles.Root;
+        ContentFiles.Root = Folder(("nav.yaml", yaml));
+        try { Views.Load("nav.yaml"); }
+        finally { ContentFiles.Root = previous; }
+    }
+
+    /// A throwaway folder with the given files, removed after the test.
+    protected string Folder(params (string Path, string Text)[] files)
+    {
+        var root = Directory.CreateTempSubdirectory("game-test-").FullName;
+        folders.Add(root);
+        foreach (var (path, text) in files)
+        {
+            var file = Path.Combine(root, path);
+            Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+            File.WriteAllText(file, text);
+        }
+        return root;
+    }
+
+    /// Copies every file under <paramref name="from"/> to the same place under <paramref name="to"/>.
+    protected static void CopyTree(string from, string to)
+    {
+        foreach (var dir in Directory.GetDirectories(from, "*", SearchOption.AllDirectories))
+            Directory.CreateDirectory(Path.Combine(to, Path.GetRelativePath(from, dir)));
+        foreach (var file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(to, Path.GetRelativePath(from, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
+    }
+
+    /// A rectangle object at an anchored position.
+    protected static GameObject Ui(string name, Transform? parent = null, float x = 0, float y = 0, float w = 100, float h = 100)
+    {
+        var go = new GameObject(name, rect: true, parent: parent);
+        go.RectTransform!.SizeDelta = new Vector2(w, h);
+        go.RectTransform.AnchoredPosition = new Vector2(x, y);
+        return go;
+    }
+
+    /// How long each state's clip lasts in an animator made by <see cref="AnimatorWith"/>.
+    protected virtual float ClipLength => 0.1f;
+
+    /// An animator whose controller has the named states, each a clip that changes nothing.
+    protected Animator AnimatorWith(GameObject go, params string[] states)
+    {
+        var animator = go.AddComponent<Animator>();
+        animator.ControllerText = "states:\n" + string.Concat(states.Select(s => $"  \"{s}\": {{ length: {ClipLength.ToString(System.Globalization.CultureInfo.InvariantCulture)} }}\n"));
+        return animator;
+    }
+
+    public virtual void Dispose()
+    {
+        World.Reset();
+        Views.Reset();
+        Resources.TemplateLoader = null;
+        PrefsStore.UseMemory();
+        ContentFiles.Root = contentRoot;
+        GameDefaults.State.Restore();
+        foreach (var folder in folders)
+        {
+            try { Directory.Delete(folder, recursive: true); }
+            catch (IOException) { }
+        }
+    }
+}
