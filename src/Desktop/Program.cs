@@ -11,6 +11,7 @@ namespace Desktop;
 /// one: starts the game, runs a single frame (so every object has started and laid out) and exits,
 /// which makes `--headless --dump FILE` a quick look at a scene's first state.
 /// Exit status: 0 when every expect held, 1 when one failed, 2 for a usage, script or start-up error.
+/// `--solve` prints the level solver's lines instead and exits 1 when a level is not ok.
 public static class Program
 {
     public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
@@ -27,13 +28,14 @@ public static class Program
                 output.WriteLine(Options.Usage);
                 return 0;
             }
-            if (options.Check || options.Solve)
+            if (options.Check)
             {
-                errors.WriteLine($"{(options.Check ? "--check" : "--solve")} is not available yet");
+                errors.WriteLine("--check is not available yet");
                 return 2;
             }
             if (options.ContentDir != null && !Directory.Exists(options.ContentDir))
                 throw new UsageException($"--content {options.ContentDir}: no such folder");
+            if (options.Solve) return LevelSolverCommand.Run(options.ContentDir, output, errors);
             script = options.Script == null ? null : Script.Load(options.Script);
         }
         catch (UsageException e)
