@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using Desktop.Check;
 using Desktop.Harness;
 using Desktop.Host;
 using Desktop.Window;
@@ -10,6 +11,7 @@ namespace Desktop;
 /// Headless with a script: runs the script in fixed 1/60 s frames, then exits. Headless without
 /// one: starts the game, runs a single frame (so every object has started and laid out) and exits,
 /// which makes `--headless --dump FILE` a quick look at a scene's first state.
+/// With --check: checks the content and prints each problem (exit 1 when there is any).
 /// Exit status: 0 when every expect held, 1 when one failed, 2 for a usage, script or start-up error.
 /// `--solve` prints the level solver's lines instead and exits 1 when a level is not ok.
 public static class Program
@@ -28,13 +30,9 @@ public static class Program
                 output.WriteLine(Options.Usage);
                 return 0;
             }
-            if (options.Check)
-            {
-                errors.WriteLine("--check is not available yet");
-                return 2;
-            }
             if (options.ContentDir != null && !Directory.Exists(options.ContentDir))
                 throw new UsageException($"--content {options.ContentDir}: no such folder");
+            if (options.Check) return ContentCheck.RunAndPrint(options.ContentDir, output, errors);
             if (options.Solve) return LevelSolverCommand.Run(options.ContentDir, output, errors);
             script = options.Script == null ? null : Script.Load(options.Script);
         }

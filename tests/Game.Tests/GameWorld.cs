@@ -9,7 +9,7 @@ namespace Game.Tests;
 public abstract class GameWorld : IDisposable
 {
     protected const float Frame = 1f / 60f;
-    static readonly StaticState Defaults = StaticState.Capture(GameAssembly.Assembly);
+    static StaticState Defaults => GameDefaults.State;
 
     protected GameWorld()
     {

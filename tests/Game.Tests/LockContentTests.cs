@@ -35,7 +35,7 @@ public sealed class LockContentTests : IDisposable
               - { name: BaoC_Var, Text: {} }
               - { name: BaoC_Anim, Text: {} }
               - name: 1#DuiH
-                Text: { Value: { file: tables/chats/chat1-opening.txt } }
+                Text: { Value: { file: tables/chats/chat1.txt } }
                 children:
                   - { name: BC_0, Text: {} }
                   - { name: HD_0, Text: {} }
@@ -43,7 +43,7 @@ public sealed class LockContentTests : IDisposable
 
     public LockContentTests()
     {
-        LockDefaults.State.Restore();
+        GameDefaults.State.Restore();
         Types.Register(GameAssembly.Assembly);
         root = Directory.CreateTempSubdirectory("lock-content-").FullName;
         Copy(Path.Combine(RepoRoot(), "content"), root);
@@ -64,7 +64,7 @@ public sealed class LockContentTests : IDisposable
         World.Reset();
         Views.Reset();
         ContentFiles.Root = previousRoot;
-        LockDefaults.State.Restore();
+        GameDefaults.State.Restore();
         Directory.Delete(root, recursive: true);
     }
 

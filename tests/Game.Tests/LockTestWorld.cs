@@ -15,7 +15,7 @@ public abstract class LockTestWorld : IDisposable
 
     protected LockTestWorld()
     {
-        LockDefaults.State.Restore();
+        GameDefaults.State.Restore();
         Types.Register(GameAssembly.Assembly);
         World = World.Reset();
         World.CreateScene("Test");
@@ -72,6 +72,6 @@ public abstract class LockTestWorld : IDisposable
     {
         World.Reset();
         Views.Reset();
-        LockDefaults.State.Restore();
+        GameDefaults.State.Restore();
     }
 }

@@ -36,7 +36,8 @@ public class PhoneSceneTests : PhoneWorld
         Assert.True(IsActive(Popup));
         Assert.Equal(("小白", "你好呀！我是小白，你的手机助手～"), (TextOf(Popup + "/XX_NameText"), TextOf(Popup + "/XX_NeiRText")));
         Assert.Equal("TouX/1#1", Views.Find(Popup + "/TouX_Png/Png")!.GetComponent<Image>()!.Sprite?.Path);
-        Assert.Equal((",5#1", "1@5#1%Y,"), (BC, BaoC.DHBC_1));
+        // The messages page is showing, so the chat list opens the chat of the new line at once: read.
+        Assert.Equal((",5#1", "1@5#1%N,"), (BC, BaoC.DHBC_1));
         Assert.True(IsActive("MasterCanvas/TC - TCXiaoXi/TC_BGM1"));
 
         // 16 characters: 3.2 s on screen, then a second's pause before the next line.

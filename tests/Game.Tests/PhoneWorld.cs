@@ -10,7 +10,7 @@ public abstract class PhoneWorld : IDisposable
     protected const float Frame = 1f / 60f;
 
     /// Taken once, before any test changes a static.
-    static readonly StaticState Defaults = StaticState.Capture(GameAssembly.Assembly);
+    static StaticState Defaults => GameDefaults.State;
 
     readonly string contentRoot = ContentFiles.Root;
     readonly List<string> tempFolders = new();

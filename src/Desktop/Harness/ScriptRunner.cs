@@ -11,7 +11,8 @@ namespace Desktop.Harness;
 /// text) for the coming frame. A tap is pointer down for one frame, up the next. An expect that fails is
 /// printed and the script goes on (exit 1); a command that cannot run (its object is missing, a static
 /// field that does not exist) stops the script with the file and line (exit 2). An expect on a missing
-/// object is a failed expect: objects come and go as the game runs.
+/// object is a failed expect: objects come and go as the game runs. A lookup of the game that finds
+/// nothing and is not listed in the content's expected misses fails the script like an expect (exit 1).
 public sealed class ScriptRunner
 {
     const float DefaultDragHold = 1.2f;
@@ -26,6 +27,7 @@ public sealed class ScriptRunner
     ScriptCommand? current;
     bool started;
     int failures;
+    int missesSeen;
 
     public ScriptRunner(Script script, Session session, TextWriter? output = null, TextWriter? errors = null)
     {
@@ -63,6 +65,7 @@ public sealed class ScriptRunner
     public void AfterFrame()
     {
         if (Finished) return;
+        ReportMisses();
         if (session.QuitRequested)
         {
             Log.Info($"the game quit during line {current?.Line} of the script");
@@ -254,6 +257,19 @@ public sealed class ScriptRunner
     ScriptException Error(ScriptCommand c, string problem) => new(script.File, c.Line, problem);
 
     // ----- expects -----
+
+    /// Every lookup missed since the last frame that the content does not expect, as a failure of the running line.
+    void ReportMisses()
+    {
+        var all = Lookups.Misses;
+        for (; missesSeen < all.Count; missesSeen++)
+        {
+            var miss = all[missesSeen];
+            if (session.ExpectedMisses.Allows(miss)) continue;
+            failures++;
+            output.WriteLine($"unexpected miss: {current?.Line}: {miss}");
+        }
+    }
 
     void Expect(ScriptCommand c, bool held, string expected, string seen)
     {

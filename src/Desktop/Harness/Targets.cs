@@ -11,7 +11,7 @@ public static class Targets
 
     public static GameObject? Find(World world, string target)
     {
-        if (target.StartsWith(NamePrefix, StringComparison.Ordinal)) return GameObject.Find(target[NamePrefix.Length..]);
+        if (target.StartsWith(NamePrefix, StringComparison.Ordinal)) return world.Index.FindQuiet(target[NamePrefix.Length..]);
         var slash = target.IndexOf('/');
         var rootName = slash < 0 ? target : target[..slash];
         var rest = slash < 0 ? "" : target[(slash + 1)..];
@@ -19,7 +19,7 @@ public static class Targets
             foreach (var root in scene.Roots)
             {
                 if (root.Name != rootName || root.IsDestroyed) continue;
-                var found = rest.Length == 0 ? root.Transform : root.Transform.Find(rest);
+                var found = rest.Length == 0 ? root.Transform : root.Transform.FindQuiet(rest);
                 if (found != null) return found.GameObject;
             }
         return null;

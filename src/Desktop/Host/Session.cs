@@ -27,6 +27,10 @@ public sealed class Session
     public string LogFile => Path.Combine(SaveDir, "game.log");
     /// The assemblies whose public static fields are the game's shared state.
     public IReadOnlyList<Assembly> StateAssemblies { get; }
+    /// The lookups the game's logic expects to find nothing (content "expected-misses.yaml").
+    public ExpectedMisses ExpectedMisses { get; private set; } = ExpectedMisses.None;
+    /// Every lookup that found nothing so far and is not an expected miss.
+    public IEnumerable<LookupMiss> UnexpectedMisses => Lookups.Misses.Where(m => !ExpectedMisses.Allows(m));
     /// The game asked to quit.
     public bool QuitRequested => Application.IsQuitting;
 
@@ -40,6 +44,7 @@ public sealed class Session
         if (options.ContentDir != null) ContentFiles.Root = options.ContentDir;
         var game = gameAssembly ?? Game.GameAssembly.Assembly;
         Types.Register(game);
+        RestoreDefaults(game);
 
         var saveDir = Path.GetFullPath(options.SaveDir ?? UserFiles.DefaultDataDirectory(GameFolder));
         if (OperatingSystem.IsWindows()) Directory.CreateDirectory(saveDir);
@@ -51,7 +56,10 @@ public sealed class Session
             Log.Info($"session starts: content {ContentFiles.Root}, save folder {saveDir}, seed {options.Seed}");
             PrefsStore.Open(saveDir);
             if (PrefsStore.Current?.LoadProblem is { } problem) Log.Warn($"store: {problem}");
+            if (StartupWarning.TextFor(PrefsStore.Current!) is { } warning) StartupWarning.Schedule(world, warning);
             if (Directory.Exists(ContentFiles.PathOf("nav"))) Views.Load("nav");
+            session.ExpectedMisses = ExpectedMisses.Load();
+            Lookups.Install(world);
             if (sceneBuilder != null) world.SceneBuilder = sceneBuilder;
             else SceneLoader.Install(world);
             EventSystem.Install(world);
@@ -69,6 +77,18 @@ public sealed class Session
             throw;
         }
         return session;
+    }
+
+    static readonly Dictionary<Assembly, StaticState> Defaults = new();
+
+    /// Every run starts from the game's declared defaults, also the second run in one process (tests).
+    static void RestoreDefaults(Assembly game)
+    {
+        lock (Defaults)
+        {
+            if (Defaults.TryGetValue(game, out var state)) state.Restore();
+            else Defaults[game] = StaticState.Capture(game);
+        }
     }
 
     static string FirstScene(string? requested)

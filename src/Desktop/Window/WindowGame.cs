@@ -95,7 +95,8 @@ sealed class WindowGame : Microsoft.Xna.Framework.Game
     {
         if (crash != null)
         {
-            if (Keyboard.GetState().IsKeyDown(Keys.Escape)) Exit();
+            // A player reads the error screen and leaves with Escape; a scripted run has nobody to wait for.
+            if (host.ScriptedInput || Keyboard.GetState().IsKeyDown(Keys.Escape)) Exit();
             return;
         }
         try

@@ -28,6 +28,9 @@ public sealed class BaoC : Behaviour
     /// Saved fields whose values the log never shows.
     static readonly HashSet<string> Secret = [nameof(MIMA), nameof(ZMIMA)];
 
+    /// Saved fields that change by themselves, not by the player: the clock, and the inventory's loaded flag.
+    static readonly HashSet<string> NotByPlayer = [nameof(XT_Time), nameof(XT_Day), nameof(Time_Am), nameof(Load_GJ_bool)];
+
     /// Seconds of frame time gathered toward the next clock minute.
     float Time0;
 
@@ -51,6 +54,22 @@ public sealed class BaoC : Behaviour
     /// Saves the game: the state subtree's texts, the listed fields, then flushes the store.
     public void CunDang()
     {
+        foreach (var (key, value) in SaveEntries())
+        {
+            PlayerPrefs.SetString(key, value);
+            if (SavedVariables.Has(nameof(BaoC), key)) Log.Info($"{key}   {(Secret.Contains(key) ? Log.Mask(value) : value)}");
+        }
+        PlayerPrefs.Save();
+    }
+
+    /// Whether anything that a save writes differs from what the store holds (the phone saves only on switch 11).
+    public bool HasUnsavedChanges() =>
+        SaveEntries().Any(e => !NotByPlayer.Contains(e.Key) && PlayerPrefs.GetString(e.Key, "\0") != e.Value);
+
+    /// What a save writes, in the order it writes it: each text table's text, each chat node's two records,
+    /// then the listed fields as text.
+    IEnumerable<KeyValuePair<string, string>> SaveEntries()
+    {
         var root = GameObject.Find("BaoC");
         if (root != null)
         {
@@ -59,22 +78,16 @@ public sealed class BaoC : Behaviour
                 var name = child.GameObject.Name;
                 if (name.Contains("#DuiH"))
                 {
-                    PlayerPrefs.SetString(name + "/BC_0", TextOf(child.Find("BC_0")));
-                    PlayerPrefs.SetString(name + "/HD_0", TextOf(child.Find("HD_0")));
+                    yield return new(name + "/BC_0", TextOf(child.Find("BC_0")));
+                    yield return new(name + "/HD_0", TextOf(child.Find("HD_0")));
                 }
                 else if (child.GameObject.Tag != "DontBC")
                 {
-                    PlayerPrefs.SetString(name, TextOf(child));
+                    yield return new(name, TextOf(child));
                 }
             }
         }
-        foreach (var field in FieldNames())
-        {
-            var value = SavedVariables.Get(nameof(BaoC), field) ?? "";
-            PlayerPrefs.SetString(field, value);
-            Log.Info($"{field}   {(Secret.Contains(field) ? Log.Mask(value) : value)}");
-        }
-        PlayerPrefs.Save();
+        foreach (var field in FieldNames()) yield return new(field, SavedVariables.Get(nameof(BaoC), field) ?? "");
     }
 
     /// Loads the game from the store: texts first, then the listed fields, then the saved-variable table.
@@ -99,6 +112,7 @@ public sealed class BaoC : Behaviour
         }
         foreach (var field in FieldNames()) Load_Var(nameof(BaoC), nameof(BaoC), field, PlayerPrefs.GetString(field, ""));
         Load_ALL_Var();
+        Load_GongJu.Load_GJ();
     }
 
     /// The continue control: starts the opening on a fresh install, else restores the saved game.

@@ -78,9 +78,9 @@ public sealed class ContentNode
     /// Reads a YAML document. Anchors and aliases are not used in content; tags are ignored.
     public static ContentNode Parse(string text, string file)
     {
+        var parser = new Parser(new StringReader(text));
         try
         {
-            var parser = new Parser(new StringReader(text));
             parser.Consume<StreamStart>();
             if (parser.Accept<StreamEnd>(out _)) return Map(file, 1);
             parser.Consume<DocumentStart>();
@@ -91,6 +91,11 @@ public sealed class ContentNode
         catch (YamlException e)
         {
             throw new ContentException(file, (int)e.Start.Line, e.InnerException?.Message ?? e.Message);
+        }
+        catch (InvalidOperationException)
+        {
+            // The parser gives up this way on some text cut short (an unclosed bracket at the end).
+            throw new ContentException(file, (int)(parser.Current?.Start.Line ?? 1), "a bracket or quote opened here is never closed");
         }
     }
 

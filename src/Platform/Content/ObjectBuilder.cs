@@ -284,7 +284,7 @@ public sealed class ObjectBuilder
     GameObject? ResolvePath(string path, GameObject owner)
     {
         if (path is "." or "") return owner;
-        if (path.StartsWith("./")) return owner.Transform.Find(path[2..])?.GameObject;
+        if (path.StartsWith("./")) return owner.Transform.FindQuiet(path[2..])?.GameObject;
         if (path.StartsWith("../"))
         {
             var t = owner.Transform;
@@ -294,7 +294,7 @@ public sealed class ObjectBuilder
                 if (t == null) return null;
                 path = path[3..];
             }
-            return path.Length == 0 ? t.GameObject : t.Find(path)?.GameObject;
+            return path.Length == 0 ? t.GameObject : t.FindQuiet(path)?.GameObject;
         }
         var slash = path.IndexOf('/');
         var rootName = slash < 0 ? path : path[..slash];
@@ -304,7 +304,7 @@ public sealed class ObjectBuilder
         foreach (var root in candidates.Concat(roots).Distinct())
         {
             if (root.Name != rootName) continue;
-            var t = rest.Length == 0 ? root.Transform : root.Transform.Find(rest);
+            var t = rest.Length == 0 ? root.Transform : root.Transform.FindQuiet(rest);
             if (t != null) return t.GameObject;
         }
         return null;

@@ -43,7 +43,8 @@ internal sealed class ObjectIndex
         return found;
     }
 
-    GameObject? FindQuiet(string nameOrPath)
+    /// <see cref="Find"/> for the engine's and the harness's own searches, whose misses are not the game's.
+    internal GameObject? FindQuiet(string nameOrPath)
     {
         var rooted = nameOrPath.StartsWith('/');
         var steps = nameOrPath.Split('/', StringSplitOptions.RemoveEmptyEntries);

@@ -109,8 +109,19 @@ public class Transform : Component
 
     public void Rotate(float x, float y, float z) => LocalEulerAngles += new Vector3(x, y, z);
 
+    /// Called for every <see cref="Find"/> that finds nothing: the transform searched below and the path.
+    public static Action<Transform, string>? Missed { get; set; }
+
     /// The descendant at a "/" separated path of child names, active or not; null when any step is missing.
     public Transform? Find(string path)
+    {
+        var found = FindQuiet(path);
+        if (found == null) Missed?.Invoke(this, path);
+        return found;
+    }
+
+    /// <see cref="Find"/> for the engine's own searches, whose misses are not the game's.
+    internal Transform? FindQuiet(string path)
     {
         var t = this;
         foreach (var step in path.Split('/'))

@@ -345,14 +345,23 @@ public sealed class SceneLoad(string name)
 /// Runs callbacks so that one faulty callback never takes the game down.
 public static class Guard
 {
+    [ThreadStatic] static Component? running;
+
+    /// The component whose callback is running now (the innermost one), or null outside every callback:
+    /// who did a lookup, for the strict-lookup record.
+    public static Component? Running => running;
+
     public static void Run(Component c, string what, Action action)
     {
+        var outer = running;
+        running = c;
         try { action(); }
         catch (Exception e)
         {
             var path = c.IsDestroyed ? c.ToString() : SafePath(c);
             Log.Error($"{what} of {c.GetType().Name} on \"{path}\" failed: {e}");
         }
+        finally { running = outer; }
     }
 
     public static void Run(string what, Action action)

@@ -60,6 +60,12 @@ public sealed class PrefsStore
     /// Why the saved values could not be used when the store was opened, in words for the player; null when all was well.
     public string? LoadProblem { get; private set; }
 
+    /// The file a damaged save was moved to when the store was opened; null when none was.
+    public string? DamagedCopy { get; private set; }
+
+    /// True when the saved file could be neither read nor moved aside: the store then never writes over it.
+    public bool SaveBlocked => saveBlocked;
+
     /// True when values changed since the last flush.
     public bool IsDirty { get; private set; }
 
@@ -166,6 +172,7 @@ public sealed class PrefsStore
             LoadProblem = $"The saved settings file {path} is damaged ({reason}) and could not be moved aside ({e.Message}). Settings start empty and will not be saved, so the file is left as it is.";
             return false;
         }
+        DamagedCopy = aside;
         LoadProblem = $"The saved settings file was damaged ({reason}). It was kept as {Path.GetFileName(aside)} and settings start empty.";
         Log.Warn($"prefs: {LoadProblem}");
         return true;

@@ -109,7 +109,7 @@ public static class Views
             foreach (var root in scene.Roots)
             {
                 if (root.Name != rootName || root.IsDestroyed) continue;
-                var found = slash < 0 ? root.Transform : root.Transform.Find(steps[(slash + 1)..]);
+                var found = slash < 0 ? root.Transform : root.Transform.FindQuiet(steps[(slash + 1)..]);
                 if (found != null) return found.GameObject;
             }
         }
@@ -138,7 +138,11 @@ public static class Views
     static GameObject? Resolve(NavigationTarget target)
     {
         var view = Find(target.Name);
-        if (view == null) Log.Warn($"{target.Source}: no view \"{target.Name}\" in the loaded scenes");
+        if (view == null)
+        {
+            Log.Warn($"{target.Source}: no view \"{target.Name}\" in the loaded scenes");
+            Lookups.Record("view", target.Name, null);
+        }
         return view;
     }
 

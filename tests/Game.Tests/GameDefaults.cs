@@ -4,7 +4,7 @@ using Platform;
 namespace Game.Tests;
 
 /// The game's static fields as declared, captured when the test assembly loads, before any test can change them.
-static class LockDefaults
+static class GameDefaults
 {
     public static StaticState State { get; private set; } = null!;
 

@@ -1,0 +1,171 @@
+using System.Diagnostics;
+using Desktop.Host;
+using Platform;
+
+namespace Bench;
+
+/// Prints the platform's figures for the content as it stands, each with its target and the ratio to it:
+/// the headless frame of the phone scene, the drawn frame and the start under a software renderer, the
+/// largest scene load, the game's save and load, lookups by name and path, memory.
+/// Run with `dotnet run -c Release --project bench` (under `xvfb-run -a` for the drawn figures).
+public static class Program
+{
+    const float Frame = Session.FrameSeconds;
+
+    public static int Main(string[] args)
+    {
+        if (args is [WindowRun.ChildFlag, var childScene]) return WindowRun.Child(childScene);
+        Log.EchoToConsole = false;
+        var scenes = SceneList.Read();
+        if (scenes.Count == 0)
+        {
+            Console.Error.WriteLine($"{ContentFiles.Root} lists no scenes: nothing to measure");
+            return 1;
+        }
+        var saveDir = Directory.CreateTempSubdirectory("bench-").FullName;
+        var figures = new List<Figure>();
+        try
+        {
+            var loads = SceneLoads(scenes, saveDir);
+            var largest = loads.MaxBy(l => l.Objects);
+            var main = scenes.Contains("Phone") ? "Phone" : largest.Scene;
+            var mainNote = main == "Phone" ? null : "no Phone scene yet: the largest scene";
+
+            var session = Session.Boot(new Options { Headless = true, Scene = main, SaveDir = saveDir });
+            try
+            {
+                for (var i = 0; i < 300; i++) session.Step(Frame);
+                figures.Add(new Figure($"headless frame, {main} scene (CPU)", Timing.CpuMsPerCall(3000, () => session.Step(Frame)), 1, "ms", mainNote));
+                figures.AddRange(WindowFigures(main));
+                figures.Add(new Figure($"largest scene load and first frame ({largest.Scene}, {largest.Objects} objects)", largest.Ms, 50, "ms"));
+                figures.AddRange(SaveAndLoad(session));
+                figures.AddRange(SceneLookups(session));
+                GC.Collect();
+                GC.WaitForPendingFinalizers();
+                var process = Process.GetCurrentProcess();
+                process.Refresh();
+                figures.Add(new Figure($"memory of the running {main} scene (working set)", process.WorkingSet64 / 1048576.0, 300, "MB",
+                    $"managed heap {GC.GetTotalMemory(false) / 1048576.0:0.0} MB"));
+            }
+            finally { session.Shutdown(); }
+            figures.AddRange(LookupScaling());
+        }
+        finally
+        {
+            try { Directory.Delete(saveDir, recursive: true); }
+            catch (IOException) { }
+        }
+        Console.WriteLine($"content: {ContentFiles.Root}");
+        foreach (var f in figures) Console.WriteLine(f.Line());
+        return 0;
+    }
+
+    /// Every listed scene built, activated and run for one frame (its starts build what it builds), from
+    /// freshly read files; each the median of five, after one round to warm up the code.
+    static List<(string Scene, int Objects, double Ms)> SceneLoads(IReadOnlyList<string> scenes, string saveDir)
+    {
+        var session = Session.Boot(new Options { Headless = true, Scene = scenes[0], SaveDir = saveDir });
+        var results = new List<(string, int, double)>();
+        try
+        {
+            var world = session.World;
+            foreach (var name in scenes) LoadOnce(world, name);
+            foreach (var name in scenes)
+            {
+                var ms = Timing.MedianMs(5, () => LoadOnce(world, name));
+                results.Add((name, world.LoadedScenes.Sum(s => s.AllObjects().Count()), ms));
+            }
+        }
+        finally { session.Shutdown(); }
+        return results;
+    }
+
+    static void LoadOnce(World world, string name)
+    {
+        SceneLoader.Install(world);
+        world.LoadScene(name);
+        world.Step(Frame);
+        world.Step(Frame);
+    }
+
+    static IEnumerable<Figure> WindowFigures(string scene)
+    {
+        var measured = WindowRun.Measure(scene, out var reason);
+        if (measured is not { } m)
+        {
+            yield return Figure.Skipped($"drawn frame, {scene} scene (software renderer)", 4, "ms", reason!);
+            yield return Figure.Skipped("start to first drawn frame", 1500, "ms", reason!);
+            yield break;
+        }
+        yield return new Figure($"drawn frame, {scene} scene (software renderer)", m.FrameMs, 4, "ms", "wall time of a whole frame: step, draw, present");
+        yield return new Figure("start to first drawn frame", m.FirstFrameMs, 1500, "ms", "process start to the first frame presented");
+    }
+
+    /// The game's own save (BaoC.CunDang) and load (BaoC.DuDang), on the scene's state record.
+    static IEnumerable<Figure> SaveAndLoad(Session session)
+    {
+        var type = Types.Find("BaoC");
+        var record = type == null ? null : session.World.LoadedScenes.SelectMany(s => s.AllObjects()).Select(go => go.GetComponent(type)).FirstOrDefault(c => c != null);
+        foreach (var operation in new[] { "CunDang", "DuDang" })
+        {
+            var method = type == null ? null : Calls.FindMethod(type, operation, 0);
+            if (record == null || method == null)
+            {
+                yield return Figure.Skipped($"BaoC.{operation}", 20, "ms", type == null ? "no class BaoC yet" : "no BaoC in the scene");
+                continue;
+            }
+            method.Invoke(record, []);
+            yield return new Figure($"BaoC.{operation}", Timing.MedianMs(21, () => method.Invoke(record, [])), 20, "ms",
+                operation == "CunDang" ? "with the flush to disk" : null);
+        }
+    }
+
+    /// Lookups in the running scene: the deepest active object by name and by path, and a path below its root.
+    static IEnumerable<Figure> SceneLookups(Session session)
+    {
+        var deepest = session.World.LoadedScenes.SelectMany(s => s.AllObjects()).Where(go => go.ActiveInHierarchy)
+            .MaxBy(go => go.Transform.Path.Count(c => c == '/'));
+        if (deepest == null) yield break;
+        var path = deepest.Transform.Path;
+        var root = deepest.Transform.Root;
+        var below = path[(root.GameObject.Name.Length + 1)..];
+        var depth = path.Count(c => c == '/');
+        yield return new Figure($"GameObject.Find by name (depth {depth})", Timing.NsPerCall(200_000, () => GameObject.Find(deepest.Name)) / 1000, 10, "µs");
+        yield return new Figure($"GameObject.Find by path (depth {depth})", Timing.NsPerCall(200_000, () => GameObject.Find(path)) / 1000, 10, "µs");
+        yield return new Figure($"Transform.Find below the root (depth {depth})", Timing.NsPerCall(200_000, () => root.Find(below)) / 1000, 10, "µs");
+    }
+
+    /// How the cost of a lookup grows with the tree: the same lookups in trees of 1,000 and 100,000 objects.
+    /// A lookup that walked the tree would cost about 100 times as much in the larger one; the target of 10
+    /// leaves room for the larger tree's cache misses.
+    static IEnumerable<Figure> LookupScaling()
+    {
+        var small = TreeLookups(1_000);
+        var large = TreeLookups(100_000);
+        World.Reset();
+        yield return new Figure("lookup by name, 100,000 vs 1,000 objects", large.Name / small.Name, 10, "×", "O(1): about 1; O(tree): about 100");
+        yield return new Figure("lookup by path per step, 100,000 vs 1,000 objects", large.Path / small.Path, 10, "×", "O(depth): about 1");
+    }
+
+    static (double Name, double Path) TreeLookups(int count)
+    {
+        var world = World.Reset();
+        world.CreateScene("Tree");
+        // Ten children under each object, breadth first; the last object made is a leaf at the deepest level.
+        var all = new List<GameObject> { new("N0") };
+        for (var i = 1; i < count; i++) all.Add(new GameObject($"N{i}", parent: all[(i - 1) / 10].Transform));
+        var leaf = all[^1];
+        var path = leaf.Transform.Path;
+        // Tens of nanoseconds are noisy (a collection falls into some runs): the median of several runs.
+        var name = Median(() => Timing.NsPerCall(50_000, () => GameObject.Find(leaf.Name)));
+        var byPath = Median(() => Timing.NsPerCall(50_000, () => GameObject.Find(path)));
+        // Per step of the path, so that the deeper tree's longer paths do not count against it.
+        return (name, byPath / (path.Count(c => c == '/') + 1));
+    }
+
+    static double Median(Func<double> run)
+    {
+        var values = Enumerable.Range(0, 9).Select(_ => run()).Order().ToArray();
+        return values[values.Length / 2];
+    }
+}

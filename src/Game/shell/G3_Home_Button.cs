@@ -1,0 +1,81 @@
+using Platform;
+
+namespace Game;
+
+/// A tab button of the home screen's bottom bar ("G3_" + tab + "_Button"): selects its tab, swaps the bar's
+/// on/off pictures, and runs the camera tab's "no camera" popup.
+public sealed class G3_Home_Button : Behaviour
+{
+    /// The selected tab's name ("XiaoXi", "YingYong", "XiangJi"); the chat list refreshes only on "XiaoXi".
+    public static string Home_BB = "";
+
+    /// The other two bar buttons.
+    public GameObject? G1;
+    public GameObject? G2;
+
+    protected override void Start()
+    {
+        Home_BB = "XiaoXi";
+        GetComponent<Button>()?.OnClick.AddListener(Home_Button);
+    }
+
+    public void Home_Button()
+    {
+        var tab = NameParts.Field(GameObject.Name, 1);
+        if (tab != Home_BB)
+        {
+            Home_BB = tab;
+            ShowOn(GameObject.Find("G3_" + tab + "_Button"), true);
+            ShowOn(G1, false);
+            ShowOn(G2, false);
+            Send_Event.TiaoZ("GoHome_" + tab);
+            if (tab == "XiangJi")
+            {
+                Send_Event.TiaoZ("GoG3_Not");
+                var usedUp = GameObject.Find("BaoC_SC_GongJu")?.GetComponent<Text>()?.Value ?? "";
+                if (!usedUp.Contains(",GJ_XCSXT", StringComparison.Ordinal))
+                {
+                    Send_Event.TiaoZ("TanChu_XiaoWindow");
+                    Invoke(nameof(SXT), 0.1f);
+                }
+            }
+        }
+        // Until the opening lock is passed, every tap leads back to it.
+        if (BaoC.ISFist1_0)
+        {
+            TCXiaoXi_CX.CX_ShuJ("1@30#1");
+            Send_Event.TiaoZ("Go1-0RenZ");
+        }
+    }
+
+    /// Fills the small popup with the camera notice.
+    public void SXT()
+    {
+        SetText("TanWindow_0/NAMEText", "未检测到摄像头");
+        SetText("TanWindow_0/NeiRText", "\n无法检测到摄像头，相机功能无法显示，请检查摄像头的接口是否正确插入！");
+    }
+
+    /// The small popup's close control: back to the apps tab shortly after.
+    public void SXT_FanHui() => Invoke(nameof(SXT_FanHui1), 0.1f);
+
+    public void SXT_FanHui1()
+    {
+        // The small popup serves every warning; only the camera's notice, shown while the camera tab is the
+        // selected one, leads on to the apps tab.
+        if (Home_BB != "XiangJi") return;
+        GameObject.Find("G3_YingYong_Button")?.GetComponent<Button>()?.OnClick.Invoke();
+    }
+
+    static void ShowOn(GameObject? button, bool on)
+    {
+        if (button == null) return;
+        button.Transform.Find("Png_On")?.GameObject.SetActive(on);
+        button.Transform.Find("Png_Off")?.GameObject.SetActive(!on);
+    }
+
+    static void SetText(string path, string value)
+    {
+        var text = GameObject.Find(path)?.GetComponent<Text>();
+        if (text != null) text.Value = value;
+    }
+}

@@ -1,0 +1,136 @@
+using System.Numerics;
+using Platform;
+
+namespace Game;
+
+/// What the two uses of a tool share: carrying the piece under the pointer, the drop test on the
+/// target's rectangle, the effects of a hit, and the piece's body in the pile.
+static class ToolDrag
+{
+    /// The tool window's gravity: twenty standard gravities of 9.81 units per second squared.
+    const float PileGravity = 20 * 9.81f;
+    const float PileMass = 5f;
+    static readonly Vector2 Jump = new(0, 1000f);
+
+    public const string BaoXiang = "GJ_BaoXiang_Kai0";
+
+    /// Switches the piece's body off for carrying. The treasure box keeps its body, so that its
+    /// trigger contacts go on while it is carried; its collider turns into a trigger meanwhile, or
+    /// the tool window's walls would hold it in.
+    public static void BodyOff(GameObject piece)
+    {
+        if (piece.Name == BaoXiang)
+        {
+            Solid(piece, false);
+            return;
+        }
+        var rb = piece.GetComponent<Rigidbody2D>();
+        if (rb != null) rb.Simulated = false;
+    }
+
+    /// Switches the body back on; a piece let go outside the tool window goes back into it first.
+    public static void BodyOn(GameObject piece)
+    {
+        var rb = piece.GetComponent<Rigidbody2D>();
+        if (rb == null) return;
+        ReturnToPile(piece);
+        rb.Simulated = true;
+        if (piece.Name == BaoXiang) Solid(piece, true);
+    }
+
+    /// A piece of the tool window that lies outside the window's rectangle would fall off the screen
+    /// for good: it is put at the window's drop point "WeiTuo" instead, from where it drops into the pile.
+    public static void ReturnToPile(GameObject piece)
+    {
+        var window = piece.Transform.Parent;
+        if (window?.GameObject.Name != "GJ_Window" || window is not RectTransform rect) return;
+        var p = piece.Transform.Position;
+        if (rect.Contains(new Vector2(p.X, p.Y))) return;
+        var drop = window.Find("WeiTuo")?.Position ?? new Vector3(rect.WorldCenter, 0);
+        piece.Transform.Position = new Vector3(drop.X, drop.Y, p.Z);
+        if (piece.GetComponent<Rigidbody2D>() is { } rb) rb.Velocity = Vector2.Zero;
+    }
+
+    /// Puts the piece under the pointer, its z kept.
+    public static void FollowPointer(GameObject piece)
+    {
+        var p = Input.MousePosition;
+        var t = piece.Transform;
+        t.Position = new Vector3(p.X, p.Y, t.Position.Z);
+        // A carried body that stays on would gather speed from gravity and shoot off when let go.
+        if (piece.GetComponent<Rigidbody2D>() is { Simulated: true } rb) rb.Velocity = Vector2.Zero;
+    }
+
+    /// The target object when the piece lies strictly inside its rectangle while both the view and
+    /// the target are active; null otherwise.
+    public static GameObject? Hit(GameObject piece, string windowName, string targetName)
+    {
+        if (GameObject.Find(windowName) == null) return null;
+        var target = GameObject.Find(targetName);
+        if (target?.RectTransform is not { } rect) return null;
+        var corners = rect.WorldCorners();
+        var min = Vector2.Min(Vector2.Min(corners[0], corners[1]), Vector2.Min(corners[2], corners[3]));
+        var max = Vector2.Max(Vector2.Max(corners[0], corners[1]), Vector2.Max(corners[2], corners[3]));
+        var p = piece.Transform.Position;
+        return p.X > min.X && p.X < max.X && p.Y > min.Y && p.Y < max.Y ? target : null;
+    }
+
+    /// The reward of a hit: a tool name creates that tool at once; a name, a comma and a delay in
+    /// seconds leaves it to the tool window's delayed creator.
+    public static void Reward(string name, GameObject piece)
+    {
+        if (name.Length == 0) return;
+        if (!name.Contains(','))
+        {
+            var made = Load_GongJu.TJ_GongJu(name, piece);
+            if (made?.GetComponent<Use_JiaoHu>() is { } use) use.BX_Name_Bug = name;
+            return;
+        }
+        WeiTuo_GJSC.BX_Name = name;
+        GameObject.Find("GJ_Window")?.GetComponent<WeiTuo_GJSC>()?.WeiTuo();
+    }
+
+    /// The target's side of a hit: its animation state, then its operation by name.
+    public static void Act(GameObject target, string animName, string operation)
+    {
+        if (animName.Length > 0) target.GetComponent<Animator>()?.Play(animName);
+        if (operation.Length > 0) target.SendMessage(operation);
+    }
+
+    /// Uses up the tool and removes the piece. A tool used up before it was ever collected is still
+    /// recorded as used up, so that its copy in a view does not come back on the next load.
+    public static void Consume(GameObject piece)
+    {
+        var entry = "," + piece.Name;
+        if (GongJuLists.Has(GongJuLists.Inventory, entry)) Load_GongJu.ShanC(entry);
+        else if (!GongJuLists.Has(GongJuLists.UsedUp, entry)) GongJuLists.Append(GongJuLists.UsedUp, entry);
+        GameObject.Destroy(piece);
+    }
+
+    /// Gives the piece its falling body in the tool window, with the upward push that makes it jump
+    /// before it drops into the pile.
+    public static void AddPileBody(GameObject piece)
+    {
+        var rb = piece.GetComponent<Rigidbody2D>() ?? piece.AddComponent<Rigidbody2D>();
+        var g = MathF.Abs(Physics2D.Current.Gravity.Y);
+        rb.GravityScale = g > 0 ? PileGravity / g : 20f;
+        rb.Mass = PileMass;
+        rb.FreezeRotation = true;
+        rb.AddImpulse(Jump);
+    }
+
+    public static void Solid(GameObject piece, bool solid)
+    {
+        var box = piece.GetComponent<BoxCollider2D>();
+        if (box != null) box.IsTrigger = !solid;
+    }
+
+    /// Records a done use ("GJ_LuoSiDao (Use_JiaoHu)") once.
+    public static void MarkDone(Component use)
+    {
+        var entry = "," + use;
+        if (!GongJuLists.Has(GongJuLists.DoneUses, entry)) GongJuLists.Append(GongJuLists.DoneUses, entry);
+    }
+
+    public static bool IsDone(Component use) => GongJuLists.Has(GongJuLists.DoneUses, "," + use);
+}

@@ -1,0 +1,40 @@
+using Desktop;
+
+namespace Desktop.Tests;
+
+/// Scripted play-throughs of the shipped game, headless, by real taps and drags through the harness.
+[Collection("World")]
+public class PlayThroughTests
+{
+    [Fact]
+    public void The_opening_plays_from_a_fresh_install_to_the_apps_page() => Play(Saves(), "opening.txt");
+
+    [Fact]
+    public void A_game_saved_with_switch_11_comes_back_with_continue()
+    {
+        var saves = Saves();
+        Play(saves, "opening.txt", "save.txt");
+        Play(saves, "continue.txt");
+    }
+
+    static string ShippedContent()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "content", "scenes.yaml"))) return Path.Combine(dir.FullName, "content");
+        throw new DirectoryNotFoundException("the shipped content folder is not above the tests");
+    }
+
+    static string Saves() => Directory.CreateTempSubdirectory("play-").FullName;
+
+    /// Runs the scripts one after the other as one script, in one headless run on the save folder.
+    static void Play(string saves, params string[] scripts)
+    {
+        var text = string.Join("\n", scripts.Select(s => File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "PlayThroughs", s))));
+        var path = Path.Combine(saves, "script.txt");
+        File.WriteAllText(path, text);
+        var output = new StringWriter();
+        var errors = new StringWriter();
+        var code = Program.Run(["--headless", "--save-dir", saves, "--script", path, "--content", ShippedContent()], output, errors);
+        Assert.True(code == 0, $"{string.Join(" + ", scripts)}: exit {code}\n{output}\n{errors}");
+    }
+}
