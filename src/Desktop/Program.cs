@@ -13,6 +13,7 @@ namespace Desktop;
 /// which makes `--headless --dump FILE` a quick look at a scene's first state.
 /// With --check: checks the content and prints each problem (exit 1 when there is any).
 /// Exit status: 0 when every expect held, 1 when one failed, 2 for a usage, script or start-up error.
+/// `--solve` prints the level solver's lines instead and exits 1 when a level is not ok.
 public static class Program
 {
     public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
@@ -29,14 +30,10 @@ public static class Program
                 output.WriteLine(Options.Usage);
                 return 0;
             }
-            if (options.Solve)
-            {
-                errors.WriteLine("--solve is not available yet");
-                return 2;
-            }
             if (options.ContentDir != null && !Directory.Exists(options.ContentDir))
                 throw new UsageException($"--content {options.ContentDir}: no such folder");
             if (options.Check) return ContentCheck.RunAndPrint(options.ContentDir, output, errors);
+            if (options.Solve) return LevelSolverCommand.Run(options.ContentDir, output, errors);
             script = options.Script == null ? null : Script.Load(options.Script);
         }
         catch (UsageException e)

@@ -59,10 +59,28 @@ public sealed class HarnessProgramTests : IDisposable
     }
 
     [Fact]
-    public void Solve_is_not_available_yet()
+    public void Solve_prints_a_line_per_level_and_exits_1_when_a_level_is_not_ok()
     {
-        Assert.Equal(2, Run("--solve"));
-        Assert.Equal("--solve is not available yet", errors.ToString().Trim());
+        var tables = Path.Combine(Content, "tables", "grid");
+        Directory.CreateDirectory(tables);
+        File.WriteAllText(Path.Combine(tables, "GQ_Boss.txt"), "");
+        File.WriteAllText(Path.Combine(tables, "GQ_JH_SJ.txt"),
+            "关卡名字：1-1,大小：1x3,起点：1#1,终点：1#3,剧情：,种子：,模式：普通\n地&0&&,地&1&&,地&1&&\n" +
+            "关卡名字：1-2,大小：1x2,起点：1#1,终点：1#2,剧情：,种子：,模式：普通\n地&0&&,地&-5&&\n");
+        File.WriteAllText(Path.Combine(tables, "GQXX_FS.txt"), "&1-1,3,2,1,&1-2,3,2,1,");
+        Assert.Equal(1, Run("--solve", "--content", Content));
+        Assert.Equal(["1-1 solvable=yes optimum=2 C=3 B=2 A=1 ok=no", "1-2 solvable=no optimum=- C=3 B=2 A=1 ok=no"],
+            output.ToString().Trim().Split('\n'));
+        File.WriteAllText(Path.Combine(tables, "GQXX_FS.txt"), "&1-1,3,2,2,");
+        File.WriteAllText(Path.Combine(tables, "GQ_JH_SJ.txt"), "关卡名字：1-1,大小：1x3,起点：1#1,终点：1#3,剧情：,种子：,模式：普通\n地&0&&,地&1&&,地&1&&\n");
+        Assert.Equal(0, Run("--solve", "--content", Content));
+    }
+
+    [Fact]
+    public void Solve_passes_on_the_shipped_levels()
+    {
+        Assert.Equal(0, Run("--solve"));
+        Assert.Equal(36, output.ToString().Trim().Split('\n').Length);
     }
 
     [Fact]

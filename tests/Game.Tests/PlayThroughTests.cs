@@ -15,42 +15,57 @@ public class PlayThroughTests : GameWorld
         throw new Xunit.Sdk.XunitException("the piece never became ready");
     }
 
-    static void CloseTipIfShown()
+    static void ClosePopups()
     {
+        Seconds(0.7f);
+        if (GameObject.Find("JC_Close") is { } tutorial) Tap(tutorial);
+        Seconds(0.6f);
         if (GameObject.Find("WP_Close") is { } close) Tap(close);
         Seconds(0.3f);
     }
 
+    /// Plays every level of the three chapters from the hub, tapping the solver's line of play, and checks
+    /// the win, the step count and the best grade: the solver and the game agree.
     [Fact]
-    public void Every_chapter_1_level_is_won_by_taps_with_the_best_grade()
+    public void Every_level_is_won_by_the_solvers_taps_in_its_optimum_with_the_best_grade()
     {
-        Open("LevelsChoosing");
-        Tap("GUI_Continue");
-        Seconds(1.1f);
-        Tap("GQ_1-1");
-        Frames(2);
         var table = LevelTexts.Collection;
-        for (var i = 1; i <= 12; i++)
+        var bosses = File.ReadAllText(Path.Combine(ContentRoot, "tables/grid/GQ_Boss.txt"));
+        for (var chapter = 1; chapter <= 3; chapter++)
         {
-            var level = "1-" + i;
-            Assert.Equal(level, TextOf("GUI_Name_Tiao/GQ_Text"));
-            var solution = LevelSolver.Solve(LevelHeader.CopyLevel(table, level)!)!;
-            Seconds(0.3f);
-            CloseTipIfShown();
-            foreach (var cell in solution.Path)
+            Open("LevelsChoosing");
+            Tap("GUI_Continue");
+            Seconds(1.1f);
+            Tap($"GQ_{chapter}-1");
+            Frames(2);
+            for (var i = 1; i <= 12; i++)
             {
-                UntilReady();
-                Tap(cell);
+                var level = chapter + "-" + i;
+                Assert.Equal(level, TextOf("GUI_Name_Tiao/GQ_Text"));
+                var solution = LevelSolver.Solve(LevelHeader.CopyLevel(table, level)!, bosses)!;
+                ClosePopups();
+                foreach (var tap in solution.Path)
+                {
+                    UntilReady();
+                    // A seed's popup may lie over the board.
+                    if (GameObject.Find("WP_Close") is { } close)
+                    {
+                        Tap(close);
+                        Seconds(0.3f);
+                    }
+                    Tap(tap);
+                }
+                Seconds(12);
+                Assert.True(Active("JieSuan"), $"{level}: no result panel");
+                Assert.Equal("成功啦！", TextOf("GQ_JS_Text"));
+                Assert.Equal(Numbers.Text(solution.Steps), TextOf("BuSu"));
+                var best = DuGQ_ShuJu.MS2 ? "S" : "A";
+                Assert.Contains("," + level + "&" + best, PlayerPrefs.GetString("GQ_BaoCun_XX"));
+                if (i < 12) Tap("UIButton_XYG");
+                Seconds(1.5f);
             }
-            Seconds(12);
-            Assert.True(Active("JieSuan"), $"{level}: no result panel");
-            Assert.Equal("成功啦！", TextOf("GQ_JS_Text"));
-            var best = DuGQ_ShuJu.MS2 ? "S" : "A";
-            Assert.Contains("," + level + "&" + best, PlayerPrefs.GetString("GQ_BaoCun_XX"));
-            Tap("UIButton_XYG");
-            Seconds(1.5f);
         }
-        Assert.Contains(",1-12&S", PlayerPrefs.GetString("GQ_BaoCun_XX"));
-        Assert.Equal(",M1~1,M2~1,M3~1,M4~1,M6~1,M7~1,M11~1,M12~1,", "," + PlayerPrefs.GetString("BaoCun_JQ"));
+        Assert.Contains(",3-12&A", PlayerPrefs.GetString("GQ_BaoCun_XX"));
+        Assert.StartsWith(",M1~1,M2~1,M3~1,M4~1,M6~1,M7~1,M11~1,M12~1,R1~1,", "," + PlayerPrefs.GetString("BaoCun_JQ"));
     }
 }

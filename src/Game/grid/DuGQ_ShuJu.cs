@@ -4,7 +4,7 @@ using Platform;
 namespace Game;
 
 /// The board builder: reads the current level's text and builds its squares, story triggers, items,
-/// goal texts, weather and fog; it also counts purified squares for purify-all levels.
+/// goal texts, weather, fog and boss; it also counts purified squares for purify-all levels.
 public sealed class DuGQ_ShuJu : Behaviour
 {
     public Text? GQ_Text;
@@ -36,6 +36,9 @@ public sealed class DuGQ_ShuJu : Behaviour
 
     /// The start tip being put together during a build.
     public static string Start_TS = "";
+
+    /// The boss line of the level's boss.
+    public static string Boss_Go = "";
 
     /// Level 1-3 has not been built yet in this run (it opens the tutorial once).
     public static bool G1_3_Frist = true;
@@ -168,7 +171,7 @@ public sealed class DuGQ_ShuJu : Behaviour
         }
     }
 
-    /// The mode field: fog, then one weather with its start tip.
+    /// The mode field: fog, one weather, a boss, each with its start tip.
     public void MS3_PD()
     {
         var mode = header.Mode;
@@ -189,7 +192,38 @@ public sealed class DuGQ_ShuJu : Behaviour
             PlayerMove.StartTianQi = big ? "Sun_Big" : "Sun";
         }
         else PlayerMove.StartTianQi = null;
+        if (BossPath.KeyOf(mode) is { } key)
+        {
+            Boss_Go = BossPath.LineOf(GameObject.Find("GQ_Boss")?.GetComponent<Text>()?.Value ?? "", key) ?? "";
+            Start_TS += Field(Boss_Go, 2) + "\n";
+            Invoke(nameof(YC_Boss), 0.2f);
+        }
         G1_3_JC();
+    }
+
+    static string Field(string line, int i)
+    {
+        var f = line.Split(',');
+        return i < f.Length ? f[i] : "";
+    }
+
+    /// Puts the boss on its start cell with its look and water change; from now on the moves drive it.
+    public void YC_Boss()
+    {
+        var boss = GameObject.Find("GQ1-1")?.Transform.Find("G_Boss")?.GameObject;
+        if (boss == null) return;
+        boss.SetActive(true);
+        var start = Field(Boss_Go, 4);
+        if (boss.GetComponent<BOSS_Make>() is { } make)
+        {
+            make.Now_Obj = start;
+            make.Boss_Go = Boss_Go;
+            make.Add_Val = Numbers.Parse(Field(Boss_Go, 3));
+        }
+        boss.Transform.Find("BossAnim/" + Field(Boss_Go, 1))?.GameObject.SetActive(true);
+        var cell = GameObject.Find(start);
+        if (cell != null) boss.Transform.Position = cell.Transform.Position;
+        PlayerMove.StartMS = "Boss";
     }
 
     /// Opens the tutorial at the first build of level 1-3 in a run.

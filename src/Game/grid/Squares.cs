@@ -48,10 +48,11 @@ public sealed class Squares : Behaviour
         if (player != null) Pour(player);
     }
 
-    /// Pours the square's water into the can and empties the square, once per contact.
+    /// Pours the square's water into the can and empties the square, once per contact. The landing after a
+    /// rewind is no real step: the square keeps the value the rewind restored.
     public void Pour(PlayerMove player)
     {
-        if (pouredFrame == Time.FrameCount) return;
+        if (pouredFrame == Time.FrameCount || !player.canAdd) return;
         pouredFrame = Time.FrameCount;
         player.PlayerchangePoint(Val);
         Val = 0;

@@ -2,7 +2,7 @@ using Platform;
 
 namespace Game;
 
-/// The in-level buttons: replay (only while the piece accepts taps) and back to the level select (at any time).
+/// The in-level buttons: rewind and replay (only while the piece accepts taps) and back to the level select (at any time).
 public sealed class UIButtons : Behaviour
 {
     public GameObject? player;
@@ -13,6 +13,12 @@ public sealed class UIButtons : Behaviour
     {
         if (player?.GetComponent<PlayerMove>() is not { canClick: true }) return;
         Goal()?.ZLYC();
+    }
+
+    /// Takes back the last move; nothing while the piece walks, during a story or after the level has ended.
+    public void GoBack()
+    {
+        if (player?.GetComponent<PlayerMove>() is { canClick: true } piece) piece.PlayerGoBack();
     }
 
     public void ToMainMenu() => Goal()?.FANHUI();

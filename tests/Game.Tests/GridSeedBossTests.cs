@@ -1,0 +1,89 @@
+namespace Game.Tests;
+
+/// The backpack's slot rules, the boss's path and the solver, without a scene.
+public class GridSeedBossTests
+{
+    [Fact]
+    public void Seeds_of_a_third_kind_take_slot_2_and_slot_2_moves_up_when_slot_1_runs_out()
+    {
+        var (a, b) = ("", "");
+        foreach (var id in new[] { "A3", "A3", "A1" }) (a, b) = Seeds.PickUp(a, b, id);
+        Assert.Equal(("A3#2", "A1#1"), (a, b));
+        Assert.Equal(("A3#2", "A4#1"), Seeds.PickUp(a, b, "A4"));
+        Assert.Equal(("A1#1", ""), Seeds.TakeOne("A3#1", "A1#1", 1));
+        Assert.Equal(("A3#1", "A1#1"), Seeds.TakeOne("A3#2", "A1#1", 1));
+        Assert.Equal(("A3#1", "A1#1"), Seeds.TakeOne("A3#1", "A1#1", 3));
+    }
+
+    [Theory]
+    // Four cells and a loop: moves 1–3 go to entries 5–7, move 4 meets the marker and stays on 7, then period 4.
+    [InlineData("x,l,t,-1,a,b,c,d,#Start", "b c d d a b c d a b")]
+    // "#Die" as entry 6: the second move makes the boss vanish.
+    [InlineData("x,l,t,-1,a,b,#Die,c", "b #Die")]
+    public void The_boss_walks_its_path_one_entry_per_move(string line, string targets)
+    {
+        var path = line.Split(',');
+        float loop = 0;
+        var seen = Enumerable.Range(0, targets.Split(' ').Length).Select(a => BossPath.Target(path, a, ref loop));
+        Assert.Equal(targets, string.Join(" ", seen));
+    }
+
+    [Theory]
+    [InlineData(4, 3, 0)]   // the move that met the marker (after 3 moves) is taken back
+    [InlineData(4, 2, 0)]
+    [InlineData(4, 4, 4)]   // a later move is taken back: the loop stays
+    [InlineData(4, 9, 4)]
+    public void A_rewind_forgets_the_loop_only_when_it_takes_back_the_move_that_met_the_marker(float loop, float steps, float after)
+    {
+        Assert.Equal(after, BossPath.AfterRewind(loop, steps));
+        // The next move then picks the same entry as the first time round.
+        var path = "x,l,t,-1,a,b,c,d,#Start".Split(',');
+        float fresh = 0, kept = after;
+        for (var a = 0; a < steps; a++) BossPath.Target(path, a, ref fresh);
+        Assert.Equal(BossPath.Target(path, steps, ref fresh), BossPath.Target(path, steps, ref kept));
+    }
+
+    [Fact]
+    public void The_boss_key_is_the_mode_text_before_its_first_equals_sign_and_its_line_runs_to_the_line_end()
+    {
+        Assert.Equal("G01", BossPath.KeyOf("G01=模式：Boss雾"));
+        Assert.Null(BossPath.KeyOf("模式：雾Rain"));
+        Assert.Equal(",a,b", BossPath.LineOf("G01,a,b\nG02,c", "G01"));
+    }
+
+    static string Level(string size, string start, string goal, string rows, string items = "", string mode = "模式：普通") =>
+        $"关卡名字：9-1,大小：{size},起点：{start},终点：{goal},剧情：,种子：{items},{mode}\n" +
+        string.Join("", rows.Split('/').Select(r => string.Join(",", r.Split(' ').Select(v => $"地&{v}&&")) + "\n"));
+
+    [Fact]
+    public void The_solver_plants_seeds_and_knows_the_weather_and_the_boss()
+    {
+        // Without the seed the can runs dry; the full-can seed planted after 1#2 carries it to the goal.
+        var dry = Level("1x4", "1#1", "1#4", "0 3 -5 -3");
+        Assert.Null(LevelSolver.Solve(dry));
+        var seeded = LevelSolver.Solve(Level("1x4", "1#1", "1#4", "0 3 -5 -3", items: "1#2=A1&"))!;
+        Assert.Equal(["1#2", "WuPF1", "1#3", "1#4"], seeded.Path);
+        Assert.Equal(3, seeded.Steps);
+        // The tap is accepted before the sun of the first move dries 1#2 to 0 and 1#3 to -2: 5 + 0 - 2.
+        var sunny = LevelSolver.Solve(Level("1x3", "1#1", "1#3", "0 1 -1", mode: "模式：Sun"))!;
+        Assert.Equal(["1#2", "1#3"], sunny.Path);
+        // A boss that floods the goal first: 5 + 1 (boss) + 3 > 9.
+        const string bosses = "G9,WuNi,t,1,1#2,1#3,1#3";
+        Assert.Null(LevelSolver.Solve(Level("1x3", "1#1", "1#3", "0 0 4", mode: "G9=模式"), bosses));
+        Assert.NotNull(LevelSolver.Solve(Level("1x3", "1#1", "1#3", "0 0 3", mode: "G9=模式"), bosses));
+    }
+
+    [Fact]
+    public void Every_level_of_the_three_chapters_is_won_and_its_a_limit_is_the_fewest_steps()
+    {
+        var bosses = File.ReadAllText(Path.Combine(GameWorld.ContentRoot, "tables/grid/GQ_Boss.txt"));
+        var reports = LevelSolver.SolveAll(LevelTexts.Collection, LevelTexts.Thresholds, bosses);
+        Assert.Equal(36, reports.Count);
+        Assert.All(reports, r => Assert.True(r.Ok, r.Line));
+        foreach (var r in reports.Where(r => r.Limits.Count == 3))
+            Assert.True(r.Limits[2] == Numbers.Text(r.Solution!.Steps) && Numbers.Parse(r.Limits[1]) >= Numbers.Parse(r.Limits[2])
+                        && Numbers.Parse(r.Limits[0]) >= Numbers.Parse(r.Limits[1]), r.Line);
+        Assert.Equal("1-1 solvable=yes optimum=4 C=8 B=6 A=4 ok=yes", reports[0].Line);
+        Assert.Equal("1-6 solvable=yes optimum=5 C=- B=- A=- ok=yes", reports[5].Line);
+    }
+}
