@@ -112,7 +112,7 @@ public sealed class CheckTests : IDisposable
     [Fact]
     public void The_shipped_content_and_code_pass_the_check()
     {
-        var repository = Repository();
+        var repository = Shipped.Repository;
 
         var problems = ContentCheck.Run(Path.Combine(repository, "content"), Path.Combine(repository, "src", "Game"));
 
@@ -134,14 +134,6 @@ public sealed class CheckTests : IDisposable
             output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
     }
 
-    /// The repository this test was built from: the folder above with content/ and src/Game/.
-    internal static string Repository()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-            if (Directory.Exists(Path.Combine(dir.FullName, "content")) && Directory.Exists(Path.Combine(dir.FullName, "src", "Game")))
-                return dir.FullName;
-        throw new InvalidOperationException("the repository is not above " + AppContext.BaseDirectory);
-    }
 
     [Fact]
     public void A_file_that_does_not_read_is_named_with_its_line()

@@ -79,7 +79,7 @@ public sealed class HarnessProgramTests : IDisposable
     [Fact]
     public void Solve_passes_on_the_shipped_levels()
     {
-        Assert.Equal(0, Run("--solve"));
+        Assert.Equal(0, Run("--solve", "--content", Shipped.Content));
         Assert.Equal(36, output.ToString().Trim().Split('\n').Length);
     }
 

@@ -17,13 +17,6 @@ public class PlayThroughTests
         Play(saves, "continue.txt");
     }
 
-    static string ShippedContent()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "content", "scenes.yaml"))) return Path.Combine(dir.FullName, "content");
-        throw new DirectoryNotFoundException("the shipped content folder is not above the tests");
-    }
-
     static string Saves() => Directory.CreateTempSubdirectory("play-").FullName;
 
     /// Runs the scripts one after the other as one script, in one headless run on the save folder.
@@ -34,7 +27,7 @@ public class PlayThroughTests
         File.WriteAllText(path, text);
         var output = new StringWriter();
         var errors = new StringWriter();
-        var code = Program.Run(["--headless", "--save-dir", saves, "--script", path, "--content", ShippedContent()], output, errors);
+        var code = Program.Run(["--headless", "--save-dir", saves, "--script", path, "--content", Shipped.Content], output, errors);
         Assert.True(code == 0, $"{string.Join(" + ", scripts)}: exit {code}\n{output}\n{errors}");
     }
 }

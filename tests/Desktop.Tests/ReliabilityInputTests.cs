@@ -11,7 +11,7 @@ public sealed class ReliabilityInputTests : IDisposable
 {
     const float Frame = Session.FrameSeconds;
 
-    static readonly string Content = Path.Combine(CheckTests.Repository(), "content");
+    static readonly string Content = Shipped.Content;
 
     readonly string folder = Directory.CreateTempSubdirectory("monkey-").FullName;
     Session session = null!;

@@ -9,7 +9,7 @@ namespace Desktop.Tests;
 public sealed class ReliabilitySaveTests : IDisposable
 {
     readonly string folder = Directory.CreateTempSubdirectory("damaged-save-").FullName;
-    readonly string content = Path.Combine(CheckTests.Repository(), "content");
+    readonly string content = Shipped.Content;
 
     string SaveFile => Path.Combine(folder, PrefsStore.FileName);
 

@@ -76,7 +76,7 @@ public class GridSeedBossTests
     [Fact]
     public void Every_level_of_the_three_chapters_is_won_and_its_a_limit_is_the_fewest_steps()
     {
-        var bosses = File.ReadAllText(Path.Combine(GameWorld.ContentRoot, "tables/grid/GQ_Boss.txt"));
+        var bosses = File.ReadAllText(Path.Combine(GameTestWorld.ShippedContent, "tables/grid/GQ_Boss.txt"));
         var reports = LevelSolver.SolveAll(LevelTexts.Collection, LevelTexts.Thresholds, bosses);
         Assert.Equal(36, reports.Count);
         Assert.All(reports, r => Assert.True(r.Ok, r.Line));

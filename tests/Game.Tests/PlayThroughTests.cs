@@ -30,7 +30,7 @@ public class PlayThroughTests : GameWorld
     public void Every_level_is_won_by_the_solvers_taps_in_its_optimum_with_the_best_grade()
     {
         var table = LevelTexts.Collection;
-        var bosses = File.ReadAllText(Path.Combine(ContentRoot, "tables/grid/GQ_Boss.txt"));
+        var bosses = File.ReadAllText(Path.Combine(ShippedContent, "tables/grid/GQ_Boss.txt"));
         for (var chapter = 1; chapter <= 3; chapter++)
         {
             Open("LevelsChoosing");
