@@ -37,7 +37,9 @@ public static class Program
                 for (var i = 0; i < 300; i++) session.Step(Frame);
                 figures.Add(new Figure($"headless frame, {main} scene (CPU)", Timing.CpuMsPerCall(3000, () => session.Step(Frame)), 1, "ms", mainNote));
                 figures.AddRange(WindowFigures(main));
-                figures.Add(new Figure($"largest scene load and first frame ({largest.Scene}, {largest.Objects} objects)", largest.Ms, 50, "ms"));
+                figures.Add(new Figure($"largest scene load and first frame ({largest.Scene}, {largest.Objects} objects)", largest.Ms, 50, "ms",
+                    "from freshly read files"));
+                if (LargestLevel(scenes, saveDir) is { } level) figures.Add(level);
                 figures.AddRange(SaveAndLoad(session));
                 figures.AddRange(SceneLookups(session));
                 GC.Collect();
@@ -78,6 +80,37 @@ public static class Program
         }
         finally { session.Shutdown(); }
         return results;
+    }
+
+    /// The grid puzzle's slowest level to load and build: the level scene loaded for it and run until its
+    /// board stands (the builder's steps and the piece's placement), with the content already read, as
+    /// every replay and next level is; the median of three for each level.
+    static Figure? LargestLevel(IReadOnlyList<string> scenes, string saveDir)
+    {
+        if (!scenes.Contains("LevelsChoosing") || !scenes.Contains("Level1")) return null;
+        var session = Session.Boot(new Options { Headless = true, Scene = "LevelsChoosing", SaveDir = saveDir });
+        try
+        {
+            var world = session.World;
+            world.Step(Frame);
+            var names = Enumerable.Range(1, 3).SelectMany(c => Enumerable.Range(1, 12).Select(l => $"{c}-{l}")).ToList();
+            (string Level, double Ms) worst = ("", 0);
+            foreach (var name in names)
+            {
+                Game.Open_GQ.DuQuGQ(name);
+                LevelOnce(world);
+                var ms = Timing.MedianMs(3, () => LevelOnce(world));
+                if (ms > worst.Ms) worst = (name, ms);
+            }
+            return new Figure($"largest level load and build (level {worst.Level})", worst.Ms, 50, "ms", "Level1 loaded and its board built");
+        }
+        finally { session.Shutdown(); }
+    }
+
+    static void LevelOnce(World world)
+    {
+        world.LoadScene("Level1");
+        for (var t = 0f; t < 0.25f; t += Frame) world.Step(Frame);
     }
 
     static void LoadOnce(World world, string name)
