@@ -29,6 +29,32 @@ public sealed class DuiHuaK_CF : Behaviour
         GameObject.Find("Player")?.Transform.Find("Ren_DuiHKK")?.GameObject.GetComponent<DuiHuaK_CF>()?.YC01();
         Next_JQ = Next_nub;
         if (StoryTable.BubbleSize(nr) is { } size && bubble?.GameObject.GetComponent<Scrollbar>() is { } bar) bar.Size = size;
+        if (bubble is RectTransform rect) KeepOnCanvas(rect);
+    }
+
+    /// How close to the canvas's side edges a bubble may come, in canvas units.
+    public const float CanvasMargin = 8;
+
+    /// Centres <paramref name="bubble"/> over its speaker, then slides it sideways as far as its drawn
+    /// background would otherwise leave the canvas. The bubble pops up from scale 0, so the fit is taken
+    /// at the full size it ends at.
+    static void KeepOnCanvas(RectTransform bubble)
+    {
+        if (bubble.Find("DuiHua_BG") is not RectTransform background || bubble.Parent is not { } speaker) return;
+        bubble.AnchoredPosition = bubble.AnchoredPosition with { X = 0 };
+        var shown = bubble.LocalScale;
+        bubble.LocalScale = Vector3.One;
+        var corners = background.WorldCorners();
+        bubble.LocalScale = shown;
+        var left = corners.Min(c => c.X);
+        var right = corners.Max(c => c.X);
+        var shift = left < CanvasMargin ? CanvasMargin - left
+            : right > Screen.CanvasWidth - CanvasMargin ? Screen.CanvasWidth - CanvasMargin - right
+            : 0;
+        if (shift == 0) return;
+        var from = background.WorldCenter;
+        var local = speaker.InverseTransformPoint(from + new Vector2(shift, 0)) - speaker.InverseTransformPoint(from);
+        bubble.AnchoredPosition += new Vector2(local.X, 0);
     }
 
     /// Shows story line <paramref name="JQ_Nub"/>, or ends the story when it has run out of lines.
