@@ -15,83 +15,45 @@ public sealed class SceneRenderer(TriangleBatch batch, TextureCache textures, Te
     /// Shape masks are made up to this radius in texels; larger shapes stretch it.
     const int LargestMaskRadius = 256;
 
-    readonly Stack<XnaRectangle> clips = new();
+    readonly List<DrawItem> items = new();
     Matrix3x2 canvasToWindow;
 
-    /// Draws every loaded scene of the current world into the letterboxed canvas.
+    /// Draws every loaded scene of the current world into the letterboxed canvas, in the engine's drawing
+    /// order (the same walk the pointer's raycast takes, so what is hit is what is seen).
     public void Draw(Letterbox box)
     {
         canvasToWindow = box.CanvasToWindow;
         var (x, y, w, h) = box.CanvasPixels;
-        clips.Clear();
-        clips.Push(new XnaRectangle(x, y, w, h));
-        batch.SetClip(clips.Peek());
-        foreach (var scene in World.Current.LoadedScenes)
+        var canvas = new XnaRectangle(x, y, w, h);
+        DrawList.Build(World.Current, items);
+        RectangleF? clip = null;
+        batch.SetClip(canvas);
+        foreach (var item in items)
         {
-            var roots = scene.Roots;
-            for (var i = 0; i < roots.Count; i++) DrawObject(roots[i], 1f);
+            if (item.Alpha <= 0.002f) continue;
+            if (item.Clip != clip)
+            {
+                clip = item.Clip;
+                batch.SetClip(clip is { } c ? XnaRectangle.Intersect(canvas, ToWindow(c)) : canvas);
+            }
+            switch (item.Drawable)
+            {
+                case Image image: DrawImage(image, Math.Clamp(item.Alpha, 0, 1)); break;
+                case Text label: DrawText(label, Math.Clamp(item.Alpha, 0, 1)); break;
+                case ParticleEffect effect: DrawParticles(effect, Math.Clamp(item.Alpha, 0, 1)); break;
+            }
         }
         batch.Flush();
     }
 
-    void DrawObject(GameObject go, float alpha)
+    /// A canvas rectangle in window pixels.
+    XnaRectangle ToWindow(RectangleF r)
     {
-        if (!go.ActiveInHierarchy || go.IsDestroyed) return;
-        RectMask? mask = null;
-        var components = go.Components;
-        foreach (var c in components)
-        {
-            if (c is CanvasGroup { Enabled: true } group) alpha *= Math.Clamp(group.Alpha, 0, 1);
-            else if (c is RectMask { Enabled: true } m) mask = m;
-        }
-        if (alpha <= 0.002f) return;
-
-        foreach (var c in components)
-        {
-            switch (c)
-            {
-                case Image { Enabled: true } image: DrawImage(image, alpha); break;
-                case Text { Enabled: true } label: DrawText(label, alpha); break;
-                case ParticleEffect { Enabled: true } effect: DrawParticles(effect, alpha); break;
-            }
-        }
-
-        if (mask != null) PushClip(mask);
-        var children = go.Transform.Children;
-        for (var i = 0; i < children.Count; i++) DrawObject(children[i].GameObject, alpha);
-        if (mask != null) PopClip();
-    }
-
-    void PushClip(RectMask mask)
-    {
-        var rt = mask.GameObject.RectTransform;
-        var current = clips.Peek();
-        var next = current;
-        if (rt != null)
-        {
-            var corners = rt.WorldCorners();
-            float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
-            foreach (var corner in corners)
-            {
-                var p = Vector2.Transform(corner, canvasToWindow);
-                x0 = MathF.Min(x0, p.X);
-                y0 = MathF.Min(y0, p.Y);
-                x1 = MathF.Max(x1, p.X);
-                y1 = MathF.Max(y1, p.Y);
-            }
-            var own = new XnaRectangle((int)MathF.Round(x0), (int)MathF.Round(y0), 0, 0);
-            own.Width = Math.Max(0, (int)MathF.Round(x1) - own.X);
-            own.Height = Math.Max(0, (int)MathF.Round(y1) - own.Y);
-            next = XnaRectangle.Intersect(current, own);
-        }
-        clips.Push(next);
-        batch.SetClip(next);
-    }
-
-    void PopClip()
-    {
-        clips.Pop();
-        batch.SetClip(clips.Peek());
+        var a = Vector2.Transform(new Vector2(r.X, r.Y), canvasToWindow);
+        var b = Vector2.Transform(new Vector2(r.XMax, r.YMax), canvasToWindow);
+        var x0 = (int)MathF.Round(MathF.Min(a.X, b.X));
+        var y0 = (int)MathF.Round(MathF.Min(a.Y, b.Y));
+        return new XnaRectangle(x0, y0, Math.Max(0, (int)MathF.Round(MathF.Max(a.X, b.X)) - x0), Math.Max(0, (int)MathF.Round(MathF.Max(a.Y, b.Y)) - y0));
     }
 
     static XnaColor Premultiplied(Color c, float alpha)
