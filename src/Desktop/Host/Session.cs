@@ -63,10 +63,10 @@ public sealed class Session
             if (sceneBuilder != null) world.SceneBuilder = sceneBuilder;
             else SceneLoader.Install(world);
             EventSystem.Install(world);
-            // Escape is the phone's back key.
+            // Escape is the back key: it presses the topmost view's back control.
             world.AfterFrame.Add(() =>
             {
-                if (Input.GetKeyDown(Key.Escape)) Views.Back();
+                if (Input.GetKeyDown(Key.Escape)) BackKey.PressTopmost();
             });
             session.LoadFirst(FirstScene(options.Scene));
         }

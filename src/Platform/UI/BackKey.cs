@@ -1,0 +1,24 @@
+namespace Platform;
+
+/// Marks the control that the back key (Escape) presses: of all active, enabled back keys, the one drawn
+/// last (the topmost view's) has its button clicked. Views without one ignore the back key, so it never
+/// skips what a view requires (a lock, say).
+public sealed class BackKey : Behaviour
+{
+    static readonly List<BackKey> Live = new();
+
+    protected internal override void OnEnable() => Live.Add(this);
+    protected internal override void OnDisable() => Live.Remove(this);
+
+    /// Presses the topmost back key; false when there is none.
+    public static bool PressTopmost()
+    {
+        BackKey? top = null;
+        foreach (var key in Live)
+            if (key.IsActiveAndEnabled && (top == null || TreeOrder.Compare(key.GameObject, top.GameObject) > 0)) top = key;
+        if (top == null) return false;
+        if (top.GetComponent<Button>() is { } button) button.RaiseClick();
+        else top.GetComponent<ViewButton>()?.RaiseClick();
+        return true;
+    }
+}
