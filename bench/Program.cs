@@ -27,6 +27,7 @@ public static class Program
         try
         {
             var loads = SceneLoads(scenes, saveDir);
+            var level = LargestLevel(scenes, saveDir);
             var largest = loads.MaxBy(l => l.Objects);
             var main = scenes.Contains("Phone") ? "Phone" : largest.Scene;
             var mainNote = main == "Phone" ? null : "no Phone scene yet: the largest scene";
@@ -39,7 +40,7 @@ public static class Program
                 figures.AddRange(WindowFigures(main));
                 figures.Add(new Figure($"largest scene load and first frame ({largest.Scene}, {largest.Objects} objects)", largest.Ms, 50, "ms",
                     "from freshly read files"));
-                if (LargestLevel(scenes, saveDir) is { } level) figures.Add(level);
+                if (level != null) figures.Add(level);
                 figures.AddRange(SaveAndLoad(session));
                 figures.AddRange(SceneLookups(session));
                 GC.Collect();
