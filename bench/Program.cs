@@ -39,7 +39,9 @@ public static class Program
                 figures.Add(new Figure($"headless frame, {main} scene (CPU)", Timing.CpuMsPerCall(3000, () => session.Step(Frame)), 1, "ms", mainNote));
                 figures.AddRange(WindowFigures(main));
                 figures.Add(new Figure($"largest scene load and first frame ({largest.Scene}, {largest.Objects} objects)", largest.Ms, 50, "ms",
-                    "from freshly read files"));
+                    "its files parsed by the read-ahead at start"));
+                figures.Add(new Figure("read-ahead of every scene and template (background, at start)", ReadAheadMs(), 1500, "ms",
+                    "beside the first frames, within the start budget"));
                 if (level != null) figures.Add(level);
                 figures.AddRange(SaveAndLoad(session));
                 figures.AddRange(SceneLookups(session));
@@ -63,8 +65,8 @@ public static class Program
         return 0;
     }
 
-    /// Every listed scene built, activated and run for one frame (its starts build what it builds), from
-    /// freshly read files; each the median of five, after one round to warm up the code.
+    /// Every listed scene built, activated and run for one frame (its starts build what it builds), its files
+    /// already parsed as the read-ahead leaves them; each the median of five, after one round to warm up the code.
     static List<(string Scene, int Objects, double Ms)> SceneLoads(IReadOnlyList<string> scenes, string saveDir)
     {
         var session = Session.Boot(new Options { Headless = true, Scene = scenes[0], SaveDir = saveDir });
@@ -113,6 +115,13 @@ public static class Program
         world.LoadScene("Level1");
         for (var t = 0f; t < 0.25f; t += Frame) world.Step(Frame);
     }
+
+    /// Every scene and template parsed from disk, as the session's background read-ahead does at start.
+    static double ReadAheadMs() => Timing.MedianMs(3, () =>
+    {
+        ParsedFiles.Clear();
+        ParsedFiles.ReadAhead().Wait();
+    });
 
     static void LoadOnce(World world, string name)
     {

@@ -169,4 +169,19 @@ public class ContentLoaderTests : TestWorld
         Load("Main");
         Assert.Contains(SceneLoader.Problems, p => p.Message.StartsWith(expected));
     }
+
+    [Fact]
+    public async Task Parsed_files_are_kept_while_unchanged_and_read_again_once_edited()
+    {
+        using var content = new TempContent(("scenes/Main.yaml", "objects:\n  - { name: A }\n"), ("templates/T.yaml", "name: T\n"));
+        await ParsedFiles.ReadAhead();
+        var first = ParsedFiles.Get("scenes/Main.yaml");
+        Assert.Same(first, ParsedFiles.Get("scenes/Main.yaml"));
+        Assert.NotNull(ParsedFiles.Get("templates/T.yaml")["name"]);
+
+        content.Write("scenes/Main.yaml", "objects:\n  - { name: Changed }\n");
+        var second = ParsedFiles.Get("scenes/Main.yaml");
+        Assert.NotSame(first, second);
+        Assert.Equal("Changed", second["objects"]!.Items[0]["name"]!.Value);
+    }
 }

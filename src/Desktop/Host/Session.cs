@@ -61,7 +61,11 @@ public sealed class Session
             session.ExpectedMisses = ExpectedMisses.Load();
             Lookups.Install(world);
             if (sceneBuilder != null) world.SceneBuilder = sceneBuilder;
-            else SceneLoader.Install(world);
+            else
+            {
+                SceneLoader.Install(world);
+                ParsedFiles.ReadAhead();
+            }
             EventSystem.Install(world);
             // Escape is the back key: it presses the topmost view's back control.
             world.AfterFrame.Add(() =>

@@ -9,15 +9,12 @@ namespace Platform;
 /// children and components.
 public sealed partial class ObjectExpander
 {
-    readonly Dictionary<string, ContentNode> files = new();
-
-    /// The parsed content file (cached).
+    /// The parsed content file.
     public ContentNode File(string relativePath, ContentNode? from = null)
     {
-        if (files.TryGetValue(relativePath, out var node)) return node;
         if (!ContentFiles.Exists(relativePath))
             throw from?.Error($"no content file \"{relativePath}\"") ?? new ContentException(relativePath, 0, "no such content file");
-        return files[relativePath] = ContentNode.ParseFile(relativePath);
+        return ParsedFiles.Get(relativePath);
     }
 
     /// The template's object description (content/templates/PATH.yaml).
