@@ -66,6 +66,6 @@ public class PlayThroughTests : GameWorld
             }
         }
         Assert.Contains(",3-12&A", PlayerPrefs.GetString("GQ_BaoCun_XX"));
-        Assert.StartsWith(",M1~1,M2~1,M3~1,M4~1,M6~1,M7~1,M11~1,M12~1,R1~1,", "," + PlayerPrefs.GetString("BaoCun_JQ"));
+        Assert.StartsWith(",M1~1,M2~1,M3~1,M4~1,M6~1,M7~1,M9~1,M10~1,M11~1,M12~1,R1~1,", "," + PlayerPrefs.GetString("BaoCun_JQ"));
     }
 }
