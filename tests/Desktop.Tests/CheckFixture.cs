@@ -162,6 +162,7 @@ public sealed class CheckFixture : IDisposable
         var png = new byte[24];
         new byte[] { 0x89, (byte)'P', (byte)'N', (byte)'G' }.CopyTo(png, 0);
         Write("sprites/icons/star.png", png);
+        Write("fonts/ui-cjk.ttf", File.ReadAllBytes(Path.Combine(Shipped.Content, "fonts", "ui-cjk.ttf")));
     }
 
     public string ContentRoot => Path.Combine(folder, "content");

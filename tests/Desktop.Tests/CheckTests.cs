@@ -169,4 +169,22 @@ public sealed class CheckTests : IDisposable
     }
 
     public void Dispose() => fixture.Dispose();
+
+    [Fact]
+    public void A_character_that_no_font_has_is_caught_but_comments_are_not_read()
+    {
+        fixture.Write("tables/rare.txt", "温馨提示\n罕见的𠀀字\n");
+        fixture.Write("scenes/parts/rare.yaml", "# 𠀁 in a comment is never shown\n[]\n");
+        try
+        {
+            var problems = fixture.Check();
+            Assert.Contains("tables/rare.txt:2: \"𠀀\" (U+20000) is in no font of content/fonts", problems);
+            Assert.DoesNotContain(problems, p => p.Contains("U+20001") || p.Contains("tables/rare.txt:1:"));
+        }
+        finally
+        {
+            File.Delete(Path.Combine(fixture.ContentRoot, "tables/rare.txt"));
+            File.Delete(Path.Combine(fixture.ContentRoot, "scenes/parts/rare.yaml"));
+        }
+    }
 }

@@ -21,6 +21,7 @@ public static class ContentCheck
         new ToolRule(),
         new GridTableRule(),
         new StateStringRule(),
+        new FontCoverageRule(),
     ];
 
     /// Checks the content folder <paramref name="contentRoot"/>. <paramref name="codeRoot"/> is the game's source
