@@ -6,25 +6,29 @@ namespace Platform.Tests;
 public class UIDrawOrderTests : TestWorld
 {
     [Fact]
-    public void A_subtree_marked_draw_on_top_comes_after_the_rest_of_its_scene_and_takes_the_pointer_there()
+    public void A_subtree_marked_draw_on_top_comes_after_the_rest_of_its_ancestor_and_takes_the_pointer_there()
     {
         var root = Ui("Canvas", w: 540, h: 1080);
-        var bubble = Ui("Bubble", Ui("Piece", root.Transform).Transform);
+        var board = Ui("Board", root.Transform);
+        var bubble = Ui("Bubble", Ui("Piece", board.Transform).Transform);
         bubble.AddComponent<Image>();
-        bubble.AddComponent<DrawOnTop>();
-        var label = Ui("Label", bubble.Transform);
-        label.AddComponent<Image>();
-        var fog = Ui("Fog", root.Transform);
-        fog.AddComponent<Image>();
+        bubble.AddComponent<DrawOnTop>().Within = "Board";
+        Ui("Label", bubble.Transform).AddComponent<Image>();
+        Ui("Fog", board.Transform).AddComponent<Image>();
+        Ui("Popup", root.Transform).AddComponent<Image>();
         Frames();
 
         var order = new List<DrawItem>();
         DrawList.Build(World, order);
-        Assert.Equal(["Fog", "Bubble", "Label"], order.Select(d => ((Component)d.Drawable).Name));
-        Assert.Same(label, EventSystem.RaycastAt(bubble.RectTransform!.WorldCenter));
+        Assert.Equal(["Fog", "Bubble", "Label", "Popup"], order.Select(d => ((Component)d.Drawable).Name));
+        Assert.Equal("Popup", EventSystem.RaycastAt(bubble.RectTransform!.WorldCenter)!.Name);
+
+        bubble.GetComponent<DrawOnTop>()!.Within = "";
+        DrawList.Build(World, order);
+        Assert.Equal(["Fog", "Popup", "Bubble", "Label"], order.Select(d => ((Component)d.Drawable).Name));
 
         bubble.GetComponent<DrawOnTop>()!.Enabled = false;
         DrawList.Build(World, order);
-        Assert.Equal(["Bubble", "Label", "Fog"], order.Select(d => ((Component)d.Drawable).Name));
+        Assert.Equal(["Bubble", "Label", "Fog", "Popup"], order.Select(d => ((Component)d.Drawable).Name));
     }
 }

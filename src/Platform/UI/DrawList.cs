@@ -17,30 +17,37 @@ public static class DrawList
         AddScene(world.Persistent, into);
     }
 
-    /// Subtrees held back to the end of their scene by <see cref="DrawOnTop"/>, with what they inherit.
-    static readonly List<(Transform T, Matrix3x2 ParentToWorld, float Alpha, RectangleF? Clip, bool Blocks)> Later = new();
+    /// Subtrees held back by <see cref="DrawOnTop"/> to the end of an ancestor's subtree, with what they inherit.
+    static readonly List<(Transform Anchor, Transform T, Matrix3x2 ParentToWorld, float Alpha, RectangleF? Clip, bool Blocks)> Later = new();
 
     static void AddScene(Scene scene, List<DrawItem> into)
     {
         Later.Clear();
         var roots = scene.Roots;
         for (var i = 0; i < roots.Count; i++) Visit(roots[i].Transform, Matrix3x2.Identity, 1f, null, true, into, defer: true);
-        // Held-back subtrees come last, in the order they were met; one inside another is drawn with it.
+        Later.Clear();
+    }
+
+    /// Draws the subtrees held back for <paramref name="anchor"/>, in the order they were met; one inside
+    /// another is drawn with it.
+    static void DrawHeldBack(Transform anchor, List<DrawItem> into)
+    {
         for (var i = 0; i < Later.Count; i++)
         {
-            var (t, m, a, c, b) = Later[i];
+            if (Later[i].Anchor != anchor) continue;
+            var (_, t, m, a, c, b) = Later[i];
+            Later.RemoveAt(i--);
             Visit(t, m, a, c, b, into, defer: false);
         }
-        Later.Clear();
     }
 
     static void Visit(Transform t, Matrix3x2 parentToWorld, float alpha, RectangleF? clip, bool blocks, List<DrawItem> into, bool defer)
     {
         var go = t.GameObject;
         if (!go.ActiveInHierarchy) return;
-        if (defer && go.GetComponent<DrawOnTop>() is { IsActiveAndEnabled: true })
+        if (defer && go.GetComponent<DrawOnTop>() is { IsActiveAndEnabled: true } top)
         {
-            Later.Add((t, parentToWorld, alpha, clip, blocks));
+            Later.Add((top.Anchor(), t, parentToWorld, alpha, clip, blocks));
             return;
         }
         var toWorld = t.LocalMatrix * parentToWorld;
@@ -63,6 +70,7 @@ public static class DrawList
             if (components[i] is Behaviour { IsActiveAndEnabled: true } b and IDrawable)
                 into.Add(new DrawItem(b, toWorld, rect, alpha, clip, blocks));
         for (var i = 0; i < t.ChildCount; i++) Visit(t.GetChild(i), toWorld, alpha, clip, blocks, into, defer);
+        if (Later.Count > 0) DrawHeldBack(t, into);
     }
 
     /// The axis-aligned canvas bounds of a local rectangle.
