@@ -87,6 +87,30 @@ public class LifecycleTests : TestWorld
         Assert.Contains(Log.Recent, l => l.Contains("Boom") && l.Contains("\"Faulty\"") && l.Contains("boom"));
     }
 
+    public sealed class Counter : Behaviour
+    {
+        public static readonly List<int> Got = new();
+        public void Take(int n) => Got.Add(n);
+    }
+
+    [Fact]
+    public void A_listener_whose_value_does_not_convert_fails_alone()
+    {
+        Types.Register(typeof(Counter).Assembly);
+        Counter.Got.Clear();
+        var go = new GameObject("Target");
+        go.AddComponent<Counter>();
+        var list = new EventList();
+        list.Listeners.Add(new EventListener(go, nameof(Counter), nameof(Counter.Take), "many"));
+        list.Listeners.Add(new EventListener(go, nameof(Counter), nameof(Counter.Take), "7"));
+        var added = false;
+        list.AddListener(() => added = true);
+        list.Invoke();
+        Assert.Equal([7], Counter.Got);
+        Assert.True(added);
+        Assert.Contains(Log.Recent, l => l.Contains("Take") && l.Contains("\"Target\""));
+    }
+
     [Fact]
     public void ToString_names_the_object_and_the_class()
     {

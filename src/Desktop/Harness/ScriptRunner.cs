@@ -261,10 +261,9 @@ public sealed class ScriptRunner
     /// Every lookup missed since the last frame that the content does not expect, as a failure of the running line.
     void ReportMisses()
     {
-        var all = Lookups.Misses;
-        for (; missesSeen < all.Count; missesSeen++)
+        foreach (var miss in Lookups.Since(missesSeen))
         {
-            var miss = all[missesSeen];
+            missesSeen++;
             if (session.ExpectedMisses.Allows(miss)) continue;
             failures++;
             output.WriteLine($"unexpected miss: {current?.Line}: {miss}");

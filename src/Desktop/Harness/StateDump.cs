@@ -16,8 +16,8 @@ public static class StateDump
     {
         var full = Path.GetFullPath(path);
         Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-        File.WriteAllBytes(full, ToUtf8(world, stateAssemblies));
-        UserFiles.RestrictToUser(full);
+        using var file = UserFiles.OpenForUser(full, FileMode.Create);
+        file.Write(ToUtf8(world, stateAssemblies));
     }
 
     static byte[] ToUtf8(World world, IEnumerable<Assembly> stateAssemblies)

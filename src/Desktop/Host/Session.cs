@@ -29,8 +29,6 @@ public sealed class Session
     public IReadOnlyList<Assembly> StateAssemblies { get; }
     /// The lookups the game's logic expects to find nothing (content "expected-misses.yaml").
     public ExpectedMisses ExpectedMisses { get; private set; } = ExpectedMisses.None;
-    /// Every lookup that found nothing so far and is not an expected miss.
-    public IEnumerable<LookupMiss> UnexpectedMisses => Lookups.Misses.Where(m => !ExpectedMisses.Allows(m));
     /// The game asked to quit.
     public bool QuitRequested => Application.IsQuitting;
 

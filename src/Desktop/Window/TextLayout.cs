@@ -97,6 +97,7 @@ public static class TextLayout
 
     public static bool IsCjk(string element)
     {
+        if (char.IsSurrogate(element[0]) && !char.IsSurrogatePair(element, 0)) return false;
         var c = char.ConvertToUtf32(element, 0);
         return c is >= 0x2E80 and <= 0x9FFF or >= 0xAC00 and <= 0xD7AF or >= 0xF900 and <= 0xFAFF
             or >= 0xFE30 and <= 0xFE4F or >= 0xFF00 and <= 0xFFEF or >= 0x1F300 and <= 0x1FAFF or >= 0x20000 and <= 0x2FFFF;

@@ -9,7 +9,8 @@ public static class DHL_String
     /// The switch that never records its state: turning it on saves the game and it springs back.
     public const int SaveSwitch = 11;
 
-    /// Switch n's entry flags ("Y"/"N"); a switch missing from the string counts as locked and off.
+    /// Switch n's entry flags ("Y"/"N"), read by position (element n of the string split at ","); a position past
+    /// the end counts as locked and off.
     public static (string Available, string On) Entry(int n)
     {
         var entries = BaoC.BaoC_DHL.Split(',');

@@ -36,8 +36,11 @@ public static class Calls
         if (argument != null)
         {
             m = FindMethod(type, method, 1);
-            if (m != null && !TryConvert(argument, m.GetParameters()[0].ParameterType, out var converted)) m = null;
-            else if (m != null) args = [ConvertArg(argument, m.GetParameters()[0].ParameterType)];
+            if (m != null)
+            {
+                if (TryConvert(argument, m.GetParameters()[0].ParameterType, out var converted)) args = [converted];
+                else m = null;
+            }
         }
         if (m == null)
         {

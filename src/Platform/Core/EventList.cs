@@ -63,9 +63,10 @@ public sealed record EventListener(GameObject? Target, string ClassName, string 
             instance = Target?.GetComponent(type);
             if (instance == null) return;
         }
-        var args = m.GetParameters().Length == 1 ? new[] { arg == null ? null : Calls.ConvertArg(arg, m.GetParameters()[0].ParameterType) } : [];
-        var where = instance as Component;
-        if (where != null) Guard.Run(where, Method, () => Calls.Run(m, instance, args));
-        else Guard.Run($"{ClassName}.{Method}", () => Calls.Run(m, null, args));
+        var parameters = m.GetParameters();
+        // The conversion runs guarded too: a value that does not convert fails this listener alone.
+        void Call() => Calls.Run(m, instance, parameters.Length == 1 ? [arg == null ? null : Calls.ConvertArg(arg, parameters[0].ParameterType)] : []);
+        if (instance is Component where) Guard.Run(where, Method, Call);
+        else Guard.Run($"{ClassName}.{Method}", Call);
     }
 }

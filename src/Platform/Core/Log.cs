@@ -19,8 +19,7 @@ public static class Log
         {
             file?.Dispose();
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-            file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
-            UserFiles.RestrictToUser(path);
+            file = new StreamWriter(UserFiles.OpenForUser(path, FileMode.Append)) { AutoFlush = true };
         }
     }
 

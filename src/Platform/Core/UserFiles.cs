@@ -3,6 +3,16 @@ namespace Platform;
 /// Files that hold the player's data: readable and writable by their user only.
 public static class UserFiles
 {
+    /// Opens a file for writing that is readable and writable by its user only from the moment it exists.
+    public static FileStream OpenForUser(string path, FileMode mode)
+    {
+        var options = new FileStreamOptions { Mode = mode, Access = FileAccess.Write, Share = FileShare.Read };
+        if (!OperatingSystem.IsWindows()) options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+        var stream = new FileStream(path, options);
+        RestrictToUser(path);
+        return stream;
+    }
+
     public static void RestrictToUser(string path)
     {
         if (OperatingSystem.IsWindows()) return;

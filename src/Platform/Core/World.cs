@@ -89,11 +89,15 @@ public sealed class World
         Time.FrameCount++;
 
         Input.BeginFrame();
-        Guard.Run("pointer events", () => PointerPhase?.Invoke());
+        if (PointerPhase is { } pointer) Guard.Run("pointer events", pointer);
         RunStarts();
         updates.Run();
         Delayed.RunDue(Time.TimeSinceStart);
-        if (PhysicsPhase != null) Guard.Run("physics", () => PhysicsPhase(Time.DeltaTime));
+        if (PhysicsPhase is { } physics)
+        {
+            try { physics(Time.DeltaTime); }
+            catch (Exception e) { Log.Error($"physics failed: {e}"); }
+        }
         updates.Compact();
         lateUpdates.Run();
         lateUpdates.Compact();
@@ -112,11 +116,7 @@ public sealed class World
         toStart.Clear();
         foreach (var b in batch)
         {
-            if (b.IsDestroyed || b.Started) continue;
-            if (!b.IsActiveAndEnabled)
-            {
-                continue;
-            }
+            if (b.IsDestroyed || b.Started || !b.IsActiveAndEnabled) continue;
             b.Started = true;
             Guard.Run(b, "Start", b.Start);
         }
@@ -316,7 +316,7 @@ public sealed class World
             {
                 var b = items[i];
                 if (b == null || !b.Started || !b.IsActiveAndEnabled) continue;
-                Guard.Run(b, what, () => step(b));
+                Guard.Run(b, what, step);
             }
         }
 
@@ -356,12 +356,24 @@ public static class Guard
         var outer = running;
         running = c;
         try { action(); }
-        catch (Exception e)
-        {
-            var path = c.IsDestroyed ? c.ToString() : SafePath(c);
-            Log.Error($"{what} of {c.GetType().Name} on \"{path}\" failed: {e}");
-        }
+        catch (Exception e) { Report(c, what, e); }
         finally { running = outer; }
+    }
+
+    /// The same for a step that takes its behaviour, so that the every-frame steps allocate nothing.
+    public static void Run(Behaviour b, string what, Action<Behaviour> step)
+    {
+        var outer = running;
+        running = b;
+        try { step(b); }
+        catch (Exception e) { Report(b, what, e); }
+        finally { running = outer; }
+    }
+
+    static void Report(Component c, string what, Exception e)
+    {
+        var path = c.IsDestroyed ? c.ToString() : SafePath(c);
+        Log.Error($"{what} of {c.GetType().Name} on \"{path}\" failed: {e}");
     }
 
     public static void Run(string what, Action action)

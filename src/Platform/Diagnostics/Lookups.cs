@@ -13,6 +13,15 @@ public static class Lookups
         get { lock (misses) return misses.ToArray(); }
     }
 
+    /// The misses from the <paramref name="start"/>-th on, for a reader that keeps its place.
+    public static IReadOnlyList<LookupMiss> Since(int start)
+    {
+        lock (misses) return start >= misses.Count ? [] : misses.GetRange(start, misses.Count - start);
+    }
+
+    /// Beyond this many misses (a long player's run repeats the expected ones) no more are kept.
+    public const int Limit = 50_000;
+
     /// Starts recording the misses of <paramref name="world"/>'s lookups, forgetting earlier ones.
     public static void Install(World world)
     {
@@ -34,6 +43,8 @@ public static class Lookups
     /// Notes a miss of <paramref name="kind"/>; <paramref name="below"/> is the path searched below, when any.
     public static void Record(string kind, string looked, string? below)
     {
+        lock (misses)
+            if (misses.Count >= Limit) return;
         var by = Guard.Running;
         string? byPath = null;
         if (by != null && !by.IsDestroyed)

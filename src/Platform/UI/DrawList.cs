@@ -45,9 +45,9 @@ public static class DrawList
     {
         var go = t.GameObject;
         if (!go.ActiveInHierarchy) return;
-        if (defer && go.GetComponent<DrawOnTop>() is { IsActiveAndEnabled: true } top)
+        if (defer && go.GetComponent<DrawOnTop>() is { IsActiveAndEnabled: true } top && top.Anchor() is var anchor && anchor != t)
         {
-            Later.Add((top.Anchor(), t, parentToWorld, alpha, clip, blocks));
+            Later.Add((anchor, t, parentToWorld, alpha, clip, blocks));
             return;
         }
         var toWorld = t.LocalMatrix * parentToWorld;

@@ -6,6 +6,7 @@ namespace Platform;
 public sealed class DrawOnTop : Behaviour
 {
     /// The name of the ancestor whose subtree it tops; empty (or no ancestor of that name): its root's.
+    /// A root itself is drawn where it stands.
     public string Within = "";
 
     internal Transform Anchor()
