@@ -10,7 +10,12 @@ public class WindowRenderTests : IDisposable
 {
     readonly string dir = Directory.CreateTempSubdirectory("window-").FullName;
 
-    public WindowRenderTests() => World.Reset().CreateScene("Window");
+    // The fonts come from the shipped content, whichever content folder an earlier test ran on.
+    public WindowRenderTests()
+    {
+        ContentFiles.Root = Shipped.Content;
+        World.Reset().CreateScene("Window");
+    }
 
     public void Dispose()
     {
