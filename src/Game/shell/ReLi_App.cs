@@ -18,19 +18,19 @@ public sealed class ReLi_App : Behaviour
     const int Cells = 36;
     const string HintMessage = "1@50#1";
 
-    bool started;
+    bool refill;
 
-    protected override void Start()
+    /// Each opening fills the grid again, so that today's mark follows the phone clock. The fill waits for
+    /// the frame's update: while the view is being activated its cells are not active yet.
+    protected override void OnEnable() => refill = true;
+
+    protected override void Start() => App_ReLi_Start();
+
+    protected override void Update()
     {
-        App_ReLi_Start();
-        started = true;
+        if (!refill) return;
+        refill = false;
         Moon_Xuan_Text();
-    }
-
-    /// Each opening after the first fills the grid again, so that today's mark follows the phone clock.
-    protected override void OnEnable()
-    {
-        if (started) Moon_Xuan_Text();
     }
 
     /// Starts on the phone's date: its month is the month shown, the date itself the chosen one.
