@@ -28,7 +28,7 @@ public class HomeContentTests : HomeTestWorld
     public HomeContentTests()
     {
         var root = Folder(("scenes/HomeTest.yaml", Scene));
-        foreach (var part in new[] { "templates/phone", "anim/phone", "nav", "sprites", "scenes/phone" })
+        foreach (var part in new[] { "templates/phone", "templates/GongJu", "templates/Tools", "anim/phone", "nav", "sprites", "scenes/phone" })
             CopyTree(Path.Combine(ShippedContent, part), Path.Combine(root, part));
         foreach (var other in Directory.GetFiles(Path.Combine(root, "nav")).Where(f => !f.EndsWith("phone-home.yaml") && !f.EndsWith("phone-popups.yaml")))
             File.Delete(other);
