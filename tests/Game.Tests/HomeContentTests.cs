@@ -135,6 +135,26 @@ public class HomeContentTests : HomeTestWorld
     }
 
     [Fact]
+    public void A_moment_over_a_locked_icon_says_it_is_locked()
+    {
+        PastPowerOn();
+        Tap(At("MasterCanvas/G3 - Home/G3-HomeUI/G3_YingYong_Button"));
+        Seconds(0.6f);
+        const string mail = "MasterCanvas/View - Home_YingYong/APP_HeJi/APP_KK_JH/APP_YouXiang";
+        var tip = At(mail + "/App_Shuo/Shuo_TiShi");
+
+        Input.SetPointer(At(mail).RectTransform!.WorldCenter, false);
+        Frames(3);
+        Assert.False(tip.ActiveSelf);
+        Seconds(0.2f);
+        Assert.True(tip.ActiveInHierarchy);
+
+        Input.SetPointer(new System.Numerics.Vector2(270, 400), false);
+        Frames();
+        Assert.False(tip.ActiveSelf);
+    }
+
+    [Fact]
     public void The_camera_tab_shows_the_viewfinder_without_the_bar()
     {
         PastPowerOn();
