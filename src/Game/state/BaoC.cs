@@ -51,16 +51,23 @@ public sealed class BaoC : Behaviour
     /// The weekday character of the day <paramref name="JiaJian"/> days (+1 or −1) after the date <paramref name="Day"/>.
     public static string XinQi(float JiaJian, string Day) => PhoneClock.Weekday(JiaJian, Day);
 
-    /// Saves the game: the state subtree's texts, the listed fields, then flushes the store.
-    public void CunDang()
+    /// Saves the game: the state subtree's texts, the listed fields, then flushes the store. False when the
+    /// file could not be written: the player is told in the warning window, and the file on disk is the
+    /// last save that worked.
+    public bool CunDang()
     {
         foreach (var (key, value) in SaveEntries())
         {
             PlayerPrefs.SetString(key, value);
             if (SavedVariables.Has(nameof(BaoC), key)) Log.Info($"{key}   {(Secret.Contains(key) ? Log.Mask(value) : value)}");
         }
-        PlayerPrefs.Save();
+        if (PlayerPrefs.Save()) return true;
+        TC_XiaoXi.TC_JingGao(SaveFailedTitle, SaveFailedText);
+        return false;
     }
+
+    const string SaveFailedTitle = "存档失败";
+    const string SaveFailedText = "  进度没能保存：存档文件写不进去（可能是磁盘满了，或存档文件夹不能写入）。已有的存档不受影响。";
 
     /// Whether anything that a save writes differs from what the store holds (the phone saves only on switch 11).
     public bool HasUnsavedChanges() =>

@@ -66,6 +66,9 @@ public sealed class PrefsStore
     /// True when the saved file could be neither read nor moved aside: the store then never writes over it.
     public bool SaveBlocked => saveBlocked;
 
+    /// Writes the file's bytes in one piece; tests put a failing disk in its place.
+    internal Action<string, byte[]> WriteFile { get; set; } = AtomicFile.WriteAllBytes;
+
     /// True when values changed since the last flush.
     public bool IsDirty { get; private set; }
 
@@ -113,7 +116,7 @@ public sealed class PrefsStore
         }
         try
         {
-            AtomicFile.WriteAllBytes(FilePath!, Serialize());
+            WriteFile(FilePath!, Serialize());
             IsDirty = false;
             return true;
         }
