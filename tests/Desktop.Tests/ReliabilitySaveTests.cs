@@ -85,6 +85,40 @@ public sealed class ReliabilitySaveTests : IDisposable
     }
 
     [Fact]
+    public void A_log_that_cannot_be_written_leaves_the_game_playing_and_is_told_once_after_the_save_warning()
+    {
+        Directory.CreateDirectory(Path.Combine(folder, "game.log"));
+        File.WriteAllText(SaveFile, "garbage");
+
+        var session = Boot();
+        try
+        {
+            var window = Targets.Find(session.World, StartupWarning.Window)!;
+            var body = Targets.Find(session.World, StartupWarning.Window + "/TanWindow_0/NeiRText")!.GetComponent<Text>()!;
+            session.Step(Session.FrameSeconds);
+            Assert.StartsWith("  存档文件已损坏", body.Value);
+
+            // The second notice waits until the player has closed the first.
+            for (var i = 0; i < 30; i++) session.Step(Session.FrameSeconds);
+            Assert.Single(Views.Sent, e => e == "TanChu_XiaoWindow");
+            Views.Hide(StartupWarning.Window);
+            for (var i = 0; i < 30; i++) session.Step(Session.FrameSeconds);
+            Assert.Equal(StartupWarning.NoLog, body.Value);
+            Assert.True(window.ActiveSelf);
+
+            Views.Hide(StartupWarning.Window);
+            for (var i = 0; i < 30; i++) session.Step(Session.FrameSeconds);
+            Assert.Equal(2, Views.Sent.Count(e => e == "TanChu_XiaoWindow"));
+            Assert.False(window.ActiveSelf);
+
+            PlayerPrefs.SetString("ZMIMA", "5678");
+            Assert.True(PlayerPrefs.Save());
+        }
+        finally { session.Shutdown(); }
+        Assert.Equal("5678", PrefsStore.Open(folder).All["ZMIMA"]);
+    }
+
+    [Fact]
     public void A_file_that_cannot_be_moved_aside_is_never_written_over()
     {
         var store = PrefsStoreWithBlockedFile();
