@@ -53,6 +53,25 @@ public sealed class ReliabilitySaveTests : IDisposable
     }
 
     [Fact]
+    public void A_folder_in_the_save_files_place_is_a_damaged_save_not_a_silent_new_game()
+    {
+        Directory.CreateDirectory(SaveFile);
+
+        var session = Boot();
+        try
+        {
+            session.Step(Session.FrameSeconds);
+            var kept = Assert.Single(Directory.GetDirectories(folder, "prefs.damaged-*.json"));
+            var body = Targets.Find(session.World, "MasterCanvas/TS - XiaoWindow/TanWindow_0/NeiRText")?.GetComponent<Text>();
+            Assert.Equal($"  存档文件已损坏，已另存为 {Path.GetFileName(kept)}，游戏从头开始。", body?.Value);
+            PlayerPrefs.SetString("ZMIMA", "5678");
+            Assert.True(PlayerPrefs.Save());
+        }
+        finally { session.Shutdown(); }
+        Assert.Equal("5678", PrefsStore.Open(folder).All["ZMIMA"]);
+    }
+
+    [Fact]
     public void A_good_save_shows_no_warning()
     {
         File.WriteAllText(SaveFile, "{\"ZMIMA\": \"1234\"}");

@@ -239,6 +239,22 @@ public class StorageTests : IDisposable
     }
 
     [Fact]
+    public void A_folder_in_the_files_place_is_kept_aside_as_a_damaged_file_and_saving_works()
+    {
+        File.WriteAllText(Path.Combine(Directory.CreateDirectory(PrefsFile).FullName, "inside.txt"), "kept");
+
+        var store = PrefsStore.Open(folder);
+
+        Assert.Contains("a folder", store.LoadProblem);
+        var aside = Assert.Single(Directory.GetDirectories(folder, "prefs.damaged-*.json"));
+        Assert.Equal(aside, store.DamagedCopy);
+        Assert.Equal("kept", File.ReadAllText(Path.Combine(aside, "inside.txt")));
+        PlayerPrefs.SetInt("fresh", 1);
+        Assert.True(PlayerPrefs.Save());
+        Assert.Equal("1", Saved()["fresh"]);
+    }
+
+    [Fact]
     public void A_file_with_a_byte_order_mark_is_read()
     {
         File.WriteAllText(PrefsFile, "{\"a\": \"1\"}", new UTF8Encoding(encoderShouldEmitUTF8Identifier: true));

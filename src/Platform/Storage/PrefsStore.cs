@@ -150,25 +150,35 @@ public sealed class PrefsStore
     bool Load()
     {
         var path = FilePath!;
-        byte[] bytes;
-        try
+        // A folder in the file's place would make every save fail: it is kept aside as a damaged file is.
+        var folder = Directory.Exists(path);
+        if (!folder)
         {
-            if (!File.Exists(path)) return true;
-            bytes = File.ReadAllBytes(path);
+            byte[] bytes;
+            try
+            {
+                if (!File.Exists(path)) return true;
+                bytes = File.ReadAllBytes(path);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                LoadProblem = $"The saved settings file {path} could not be read ({e.Message}). Settings start empty and will not be saved, so the file is left as it is.";
+                return false;
+            }
+            if (Parse(bytes) is not { } problem) return true;
+            values.Clear();
+            return MoveAside(path, problem, File.Move);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            LoadProblem = $"The saved settings file {path} could not be read ({e.Message}). Settings start empty and will not be saved, so the file is left as it is.";
-            return false;
-        }
+        return MoveAside(path, "it is a folder, not a file", Directory.Move);
+    }
 
-        var reason = Parse(bytes);
-        if (reason == null) return true;
-        values.Clear();
+    /// Moves the damaged file (or folder) to a name of its own; false when it cannot be moved.
+    bool MoveAside(string path, string reason, Action<string, string> move)
+    {
         var aside = DamagedPath();
         try
         {
-            File.Move(path, aside);
+            move(path, aside);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
