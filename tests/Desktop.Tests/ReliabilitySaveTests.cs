@@ -137,6 +137,34 @@ public sealed class ReliabilitySaveTests : IDisposable
         Assert.Equal("5678", PrefsStore.Open(folder).All["ZMIMA"]);
     }
 
+    [Theory]
+    [InlineData("Infinity")]
+    [InlineData("100000")]
+    public void Continuing_a_save_whose_chat_count_the_game_cannot_hold_plays_on_with_the_damaged_save_warning(string count)
+    {
+        File.WriteAllText(SaveFile, $$"""{"ISFist1_0": "False", "Use_Name": "小明", "DuiHK_Shu": "{{count}}", "DHBC_1": "1@5#1%Y,"}""");
+        var script = Path.Combine(folder, "continue.txt");
+        File.WriteAllText(script, """
+            wait 0.5
+            tap Menu/Menu_Phone
+            wait 2.5
+            tap "MasterCanvas/View - KaiJi/KaiJi_JiXu"
+            wait 1.5
+            expect-static BaoC.Use_Name 小明
+            expect-static BaoC.DuiHK_Shu 0
+            expect-active "MasterCanvas/View - Home_XiaoXi" true
+            expect-active "MasterCanvas/TS - XiaoWindow" true
+            """);
+        var output = new StringWriter();
+        var errors = new StringWriter();
+
+        var code = Program.Run(["--headless", "--save-dir", folder, "--script", script, "--content", content], output, errors);
+
+        Assert.True(code == 0, $"exit {code}\n{output}\n{errors}");
+        var copy = Assert.Single(Directory.GetFiles(folder, "prefs.damaged-*.json"));
+        Assert.Contains($"\"DuiHK_Shu\": \"{count}\"", File.ReadAllText(copy));
+    }
+
     [Fact]
     public void A_file_that_cannot_be_moved_aside_is_never_written_over()
     {

@@ -10,7 +10,7 @@ public sealed class BaoC : Behaviour
     [SavedVariable] public static string MIMA = "";
     [SavedVariable] public static string ZMIMA = "";
     [SavedVariable] public static string Use_Name = "";
-    [SavedVariable] public static float DuiHK_Shu;
+    [SavedVariable(Min = 0, MaxOf = nameof(Chats), Whole = true)] public static float DuiHK_Shu;
     [SavedVariable] public static string DH_Name = "1#小白&2#妈妈&3#王老板&4#李警官&5#阿杰&6#陈奶奶&7#林小雨&8#周经理&9#闪电快递&";
     [SavedVariable] public static string DHBC_1 = "";
     [SavedVariable] public static bool Load_GJ_bool;
@@ -21,7 +21,7 @@ public sealed class BaoC : Behaviour
     [SavedVariable] public static string XT_Day = "5月3日 星期三";
     [SavedVariable] public static string Time_Am = "AM";
     [SavedVariable] public static string New_App = "";
-    [SavedVariable] public static float BaoXiang_Text;
+    [SavedVariable(Min = 0, Max = SavedVariableAttribute.CountLimit, Whole = true)] public static float BaoXiang_Text;
     [SavedVariable] public static string ZZ_YH_YuE = "0";
     [SavedVariable] public static string YJ_Nub = ",1-0#N,1-1#Y,1-2#Y,1-3#Y,1-4#N,1-5#N,1-6#Y,1-7#N,1-8#N,1-9#N";
 
@@ -179,13 +179,31 @@ public sealed class BaoC : Behaviour
         table.Value = text[..at] + key + Var_Zhi + "#" + after;
     }
 
-    /// Applies one saved value to the static field of a class on an active object.
+    /// Applies one saved value to the static field of a class on an active object. A value the game cannot
+    /// hold is refused, and the player is told that the save is damaged.
     public void Load_Var(string gameb, string JB_Name, string Var_Name, string Var_Zhi)
     {
         var go = GameObject.Find(gameb);
         if (go == null || go.GetComponent(JB_Name) == null) return;
-        SavedVariables.Set(JB_Name, Var_Name, Var_Zhi);
+        if (!SavedVariables.Set(JB_Name, Var_Name, Var_Zhi)) Damaged();
     }
+
+    /// The damaged-save warning was shown: once for all the values a load refuses.
+    bool damageTold;
+
+    /// Tells the player once that saved values were refused, and keeps the file as it was beside the next save.
+    void Damaged()
+    {
+        if (damageTold) return;
+        damageTold = true;
+        var copy = PrefsStore.Current.KeepDamagedCopy();
+        var kept = copy == null ? "" : $"原来的存档已另存为 {Path.GetFileName(copy)}。";
+        TC_XiaoXi.TC_JingGao("温馨提示", $"  存档里有些数值已损坏，已改用默认值，其余进度照常读取。{kept}");
+    }
+
+    /// How many chats there are: the chat nodes under "BaoC". The chat list shows at most one entry for each.
+    static float Chats() =>
+        GameObject.Find("BaoC")?.Transform.Children.Count(c => c.GameObject.Name.Contains("#DuiH")) ?? 0;
 
     /// Applies every record of the saved-variable table, in table order.
     public void Load_ALL_Var()

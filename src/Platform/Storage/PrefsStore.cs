@@ -191,6 +191,27 @@ public sealed class PrefsStore
         return true;
     }
 
+    /// Copies the file as it is on disk to a damaged copy's name, for a file whose values the game refused
+    /// when it read them: the next save writes over them. The copy's path; null when there is no file or it
+    /// could not be copied (the log says why).
+    public string? KeepDamagedCopy()
+    {
+        if (FilePath is not { } path || !File.Exists(path)) return null;
+        var copy = DamagedPath();
+        try
+        {
+            File.Copy(path, copy);
+            UserFiles.RestrictToUser(copy);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warn($"prefs: could not keep a copy of the damaged {path}: {e.Message}");
+            return null;
+        }
+        Log.Warn($"prefs: values of {path} were refused; the file was kept as {Path.GetFileName(copy)}");
+        return copy;
+    }
+
     static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
     /// Fills the values from the file's bytes; the reason the content is unusable, or null.
