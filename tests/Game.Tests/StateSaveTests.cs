@@ -187,6 +187,22 @@ public class StateSaveTests : PhoneWorld
         Assert.Same(root, Views.Find("BaoC"));
     }
 
+    [Fact]
+    public void A_large_saved_variable_table_is_applied_in_one_pass()
+    {
+        BuildState();
+        // 10,000 records, 200 KB: copying what is left of the table after each record would allocate gigabytes.
+        var table = string.Concat(Enumerable.Range(0, 10_000).Select(i => $",#BaoC#BaoC#Unknown{i:D5}#x#")) + ",#BaoC#BaoC#Use_Name#小明#";
+        VarTable.Value = table;
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Component.Load_ALL_Var();
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal("小明", BaoC.Use_Name);
+        Assert.True(allocated < 40L * table.Length, $"{allocated} bytes allocated for a table of {table.Length} characters");
+    }
+
     GameObject BuildShell()
     {
         BuildState();

@@ -205,36 +205,24 @@ public sealed class BaoC : Behaviour
     static float Chats() =>
         GameObject.Find("BaoC")?.Transform.Children.Count(c => c.GameObject.Name.Contains("#DuiH")) ?? 0;
 
-    /// Applies every record of the saved-variable table, in table order.
+    /// Applies every record of the saved-variable table, in table order. Each comma starts a record that runs
+    /// to the next comma (the text before the first comma is none); one pass, so a large table loads in
+    /// time proportional to its size.
     public void Load_ALL_Var()
     {
         var text = GameObject.Find("BaoC_Var")?.GetComponent<Text>()?.Value ?? "";
-        if (text.Length == 0) return;
-        while (text.Contains(','))
+        foreach (var record in text.Split(',').Skip(1))
         {
-            var first = text.IndexOf(',');
-            var second = text.IndexOf(',', first + 1);
-            var record = second < 0 ? text[(first + 1)..] : text[(first + 1)..second];
             var parts = record.Split('#');
             if (parts.Length >= 5) Load_Var(parts[1], parts[2], parts[3], parts[4]);
-            text = text[(first + 1)..];
         }
     }
 
     /// Turns on the sapling's flag of the panel's little tree, by the same by-name lookup as a load.
     public void CuanSongVar() => Load_Var("DHL-Shu", "JH_DHL_Shu", "ShuS", "True");
 
-    IEnumerable<string> FieldNames()
-    {
-        var list = BianLiangJH;
-        while (list.Contains(','))
-        {
-            var first = list.IndexOf(',');
-            var next = list.IndexOf(',', first + 1);
-            yield return next < 0 ? list[(first + 1)..] : list[(first + 1)..next];
-            list = list[(first + 1)..];
-        }
-    }
+    /// The names of the saved-variable list, in its order (each after a comma).
+    IEnumerable<string> FieldNames() => BianLiangJH.Split(',').Skip(1);
 
     static string TextOf(Transform? t) => t?.GameObject.GetComponent<Text>()?.Value ?? "";
 
