@@ -136,6 +136,7 @@ public class BankMachineTests : PhoneWorld
         Assert.Equal(accepted, Shows("ATM_CunKuan"));
         Assert.Equal(!accepted, Shows("ATM_PinMU/ATM_ShuRuMIM"));
         if (accepted) Assert.Equal("登陆成功\n目前账号余额为0", TextOf(Screen));
+        if (typed.Length > 0) Assert.DoesNotContain(Log.Recent, line => line.Contains(typed));
     }
 
     [Fact]
