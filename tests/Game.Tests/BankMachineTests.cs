@@ -84,6 +84,28 @@ public class BankMachineTests : PhoneWorld
     }
 
     [Fact]
+    public void With_the_date_already_in_January_plugging_the_cable_in_puts_the_machine_in_service_at_once()
+    {
+        BaoC.XT_Day = "1月15日 星期一";
+        OpenMail();
+        Steps("ATM_PinMU/WanXian_Anim").GeiWangXian();
+        Assert.True(Shows("ATM_YinHanKaCao"));
+        Assert.Equal("请插入银行卡", TextOf(Screen));
+    }
+
+    [Theory]
+    [InlineData("11月1日 星期三")]
+    [InlineData("12月31日 星期日")]
+    public void Other_months_keep_the_machine_out_of_service(string day)
+    {
+        OpenMail();
+        Steps("ATM_PinMU/WanXian_Anim").GeiWangXian();
+        SetTime(day);
+        Assert.False(Shows("ATM_YinHanKaCao"));
+        Assert.Equal("不在服务期内\n本银行已在1月20号停止服务", TextOf(Screen));
+    }
+
+    [Fact]
     public void Once_the_card_is_in_setting_the_date_again_leaves_the_slot_closed_and_the_screen_as_it_is()
     {
         OpenMail();
