@@ -17,6 +17,14 @@ public class PlayThroughTests
         Play(saves, "continue.txt");
     }
 
+    [Fact]
+    public void The_browser_finds_the_key_and_the_bin_and_added_contacts_come_back_with_continue()
+    {
+        var saves = Saves();
+        Play(saves, "opening.txt", "browser.txt", "contacts.txt", "save.txt");
+        Play(saves, "continue-contacts.txt");
+    }
+
     static string Saves() => Directory.CreateTempSubdirectory("play-").FullName;
 
     /// Runs the scripts one after the other as one script, in one headless run on the save folder.

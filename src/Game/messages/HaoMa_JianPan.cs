@@ -23,4 +23,10 @@ public sealed class HaoMa_JianPan : Behaviour
         }
         else if (ShuRu.CharacterLimit <= 0 || value.Length + Zi.Length <= ShuRu.CharacterLimit) ShuRu.Value = value + Zi;
     }
+
+    /// Empties the number field, so that the window opens on a fresh number.
+    public void QingK()
+    {
+        if (ShuRu != null) ShuRu.Value = "";
+    }
 }
