@@ -46,7 +46,7 @@ public sealed class XiaoXi_Tou_UI_You : Behaviour
     }
 
     /// The chat whose number it is: the n-th comma-led number of the list belongs to chat n.
-    internal static int? ChatOf(string numbers, string number)
+    public static int? ChatOf(string numbers, string number)
     {
         var rest = numbers;
         for (var a = 1; rest.Contains(','); a++)
