@@ -25,6 +25,17 @@ public class PlayThroughTests
         Play(saves, "continue-contacts.txt");
     }
 
+    /// The mailbox key comes from the browser; the save hands it over directly.
+    [Fact]
+    public void The_mailbox_key_dropped_on_its_lock_opens_the_mailbox_and_a_save_brings_it_back()
+    {
+        var saves = Saves();
+        Play(saves, "opening.txt", "save.txt");
+        Store.Give(saves, "GJ_YaoS_YouXiang");
+        Play(saves, "mailbox.txt");
+        Play(saves, "mailbox-continue.txt");
+    }
+
     static string Saves() => Directory.CreateTempSubdirectory("play-").FullName;
 
     /// Runs the scripts one after the other as one script, in one headless run on the save folder.
@@ -37,5 +48,18 @@ public class PlayThroughTests
         var errors = new StringWriter();
         var code = Program.Run(["--headless", "--save-dir", saves, "--script", path, "--content", Shipped.Content], output, errors);
         Assert.True(code == 0, $"{string.Join(" + ", scripts)}: exit {code}\n{output}\n{errors}");
+    }
+}
+
+/// Changes to a save folder's store between two runs, as a later part of the game would have made them.
+static class Store
+{
+    /// Puts the tools into the saved tool inventory ("BaoC_GongJu").
+    public static void Give(string saves, params string[] tools)
+    {
+        var file = Path.Combine(saves, Platform.PrefsStore.FileName);
+        var values = System.Text.Json.JsonSerializer.Deserialize<SortedDictionary<string, string>>(File.ReadAllText(file))!;
+        values["BaoC_GongJu"] = values.GetValueOrDefault("BaoC_GongJu", "") + string.Concat(tools.Select(t => "," + t));
+        File.WriteAllText(file, System.Text.Json.JsonSerializer.Serialize(values));
     }
 }
