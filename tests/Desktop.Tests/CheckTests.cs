@@ -113,8 +113,8 @@ public sealed class CheckTests : IDisposable
     [InlineData("tables/browser/search.txt", "搜索：雨伞", "搜索：雨衣", "tables/browser/search.txt:2: search word \"天气\": result 2 links to \"雨衣\", which has no line")]
     [InlineData("tables/browser/search.txt", "\n词5,", "\n词4,", "tables/browser/search.txt:6: search word \"词4\" has a line already (line 5); only that one is read")]
     [InlineData("tables/browser/search.txt", "\n词40,", "\n,", "tables/browser/search.txt:41: the suggestions read a word on each of lines 1 to 40; line 40 has none")]
-    [InlineData("scenes/Phone.yaml", "CF_SC: 雨伞", "CF_SC: 雨衣", "scenes/Phone.yaml:53: SouS_CX.CF_SC \"雨衣\": the search table has no line for it")]
-    [InlineData("scenes/Phone.yaml", "repeat: { from: 1, to: 10 }", "repeat: { from: 1, to: 9 }", "scenes/Phone.yaml:46: the result page \"IE_SouJG\" has no TJ_10")]
+    [InlineData("scenes/Phone.yaml", "CF_SC: 雨伞", "CF_SC: 雨衣", "scenes/Phone.yaml:57: SouS_CX.CF_SC \"雨衣\": the search table has no line for it")]
+    [InlineData("scenes/Phone.yaml", "repeat: { from: 1, to: 10 }", "repeat: { from: 1, to: 9 }", "scenes/Phone.yaml:50: the result page \"IE_SouJG\" has no TJ_10")]
     public void Each_kind_of_fault_is_caught_with_its_file_and_line(string file, string from, string to, string problem)
     {
         fixture.Replace(file, from, to);

@@ -32,6 +32,8 @@ public class PlayThroughTests
         var saves = Saves();
         Play(saves, "opening.txt", "save.txt");
         Store.Give(saves, "GJ_YaoS_YouXiang");
+        // The browser delivered the key's pickup lines, which are not said again when it is rebuilt.
+        Store.Append(saves, "1#DuiH/BC_0", ",41#1,41#2");
         Play(saves, "mailbox.txt");
         Play(saves, "mailbox-continue.txt");
     }
@@ -55,11 +57,14 @@ public class PlayThroughTests
 static class Store
 {
     /// Puts the tools into the saved tool inventory ("BaoC_GongJu").
-    public static void Give(string saves, params string[] tools)
+    public static void Give(string saves, params string[] tools) => Append(saves, "BaoC_GongJu", string.Concat(tools.Select(t => "," + t)));
+
+    /// Appends a text to the saved value of a key.
+    public static void Append(string saves, string key, string text)
     {
         var file = Path.Combine(saves, Platform.PrefsStore.FileName);
         var values = System.Text.Json.JsonSerializer.Deserialize<SortedDictionary<string, string>>(File.ReadAllText(file))!;
-        values["BaoC_GongJu"] = values.GetValueOrDefault("BaoC_GongJu", "") + string.Concat(tools.Select(t => "," + t));
+        values[key] = values.GetValueOrDefault(key, "") + text;
         File.WriteAllText(file, System.Text.Json.JsonSerializer.Serialize(values));
     }
 }
