@@ -3,7 +3,7 @@ using Platform;
 namespace Game;
 
 /// A tab button of the home screen's bottom bar ("G3_" + tab + "_Button"): selects its tab, swaps the bar's
-/// on/off pictures, and runs the camera tab's "no camera" popup.
+/// on/off pictures, and runs the camera tab's "no camera" popup until the camera module is fitted.
 public sealed class G3_Home_Button : Behaviour
 {
     /// The selected tab's name ("XiaoXi", "YingYong", "XiangJi"); the chat list refreshes only on "XiaoXi".
@@ -46,6 +46,15 @@ public sealed class G3_Home_Button : Behaviour
             TCXiaoXi_CX.CX_ShuJ("1@30#1");
             Send_Event.TiaoZ("Go1-0RenZ");
         }
+    }
+
+    /// The camera module dropped on the camera tab: the camera app unlocks, and a moment later (the module
+    /// used up by then) the camera opens.
+    public void SXT_AnZhuang()
+    {
+        BaoC.APP_Nub = AppList.Unlock(BaoC.APP_Nub, "XiangJi");
+        CaXunZIJi.Refresh();
+        Invoke(nameof(Home_Button), 0.3f);
     }
 
     /// Fills the small popup with the camera notice.
