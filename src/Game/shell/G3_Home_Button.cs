@@ -64,7 +64,7 @@ public sealed class G3_Home_Button : Behaviour
         SetText("TanWindow_0/NeiRText", "\n无法检测到摄像头，相机功能无法显示，请检查摄像头的接口是否正确插入！");
     }
 
-    /// The small popup's close control: back to the apps tab shortly after.
+    /// The small popup's close control, and the camera's back key: back to the apps tab shortly after.
     public void SXT_FanHui() => Invoke(nameof(SXT_FanHui1), 0.1f);
 
     public void SXT_FanHui1()
@@ -72,7 +72,10 @@ public sealed class G3_Home_Button : Behaviour
         // The small popup serves every warning; only the camera's notice, shown while the camera tab is the
         // selected one, leads on to the apps tab.
         if (Home_BB != "XiangJi") return;
-        GameObject.Find("G3_YingYong_Button")?.GetComponent<Button>()?.OnClick.Invoke();
+        // The camera hid the bottom bar, and with it the apps tab's button, which a search by name would not
+        // find: the bar comes back first, and its button is found through it.
+        Send_Event.TiaoZ("GoG3_Home");
+        Transform.Parent?.Find("G3_YingYong_Button")?.GameObject.GetComponent<Button>()?.OnClick.Invoke();
     }
 
     static void ShowOn(GameObject? button, bool on)
