@@ -99,7 +99,7 @@ public class HomeTabTests : HomeTestWorld
     }
 
     [Fact]
-    public void Closing_the_camera_popup_moves_on_to_the_apps_tab()
+    public void Closing_the_camera_popup_brings_back_the_bar_and_moves_on_to_the_apps_tab()
     {
         BaoC.ISFist1_0 = false;
         Tap(tabs["XiangJi"]);
@@ -107,7 +107,7 @@ public class HomeTabTests : HomeTestWorld
         tabs["XiangJi"].GetComponent<G3_Home_Button>()!.SXT_FanHui();
         Assert.Empty(TakeEvents());
         Seconds(0.1f);
-        Assert.Equal(["GoHome_YingYong"], TakeEvents());
+        Assert.Equal(["GoG3_Home", "GoHome_YingYong"], TakeEvents());
         Assert.Equal("YingYong", G3_Home_Button.Home_BB);
         Assert.True(On("YingYong") && Off("XiangJi"));
     }
