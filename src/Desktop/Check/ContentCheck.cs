@@ -22,6 +22,7 @@ public static class ContentCheck
         new GridTableRule(),
         new SearchTableRule(),
         new StateStringRule(),
+        new AlbumRule(),
         new FontCoverageRule(),
     ];
 
