@@ -61,6 +61,19 @@ public class GridSeedBossTests
         Assert.Equal(",a,b", BossPath.LineOf("G01,a,b\nG02,c", "G01"));
     }
 
+    [Fact]
+    public void A_snapshot_list_gives_back_its_newest_snapshot_and_the_rest()
+    {
+        var older = new BoardSnapshot(1, 5, "", "", "", [new("1#1", 0, ""), new("1#2", -3, "")]);
+        var newer = new BoardSnapshot(2, 4, "2#2", "A3#2", "A1#1", [new("1#1", 0, ""), new("1#2", 12, "A5%1")]);
+        Assert.Equal("2$4!2#2@GZ1=A3#2,GZ2=A1#1,[1#1=0*^,1#2=12*A5%1^,]", newer.Text);
+        var (back, rest) = BoardSnapshot.TakeNewest(newer.Text + older.Text)!.Value;
+        Assert.Equal((2f, 4, "2#2", "A3#2", "A1#1"), (back.Steps, back.Can, back.BossSquare, back.GZ1, back.GZ2));
+        Assert.Equal([(0, ""), (12, "A5%1")], back.Squares.Select(q => (q.Value, q.Item)));
+        Assert.Equal(older.Text, rest);
+        Assert.Null(BoardSnapshot.TakeNewest(""));
+    }
+
     static string Level(string size, string start, string goal, string rows, string items = "", string mode = "模式：普通") =>
         $"关卡名字：9-1,大小：{size},起点：{start},终点：{goal},剧情：,种子：{items},{mode}\n" +
         string.Join("", rows.Split('/').Select(r => string.Join(",", r.Split(' ').Select(v => $"地&{v}&&")) + "\n"));
