@@ -18,50 +18,203 @@ public static class LevelSolver
     public const int ValueBound = 12;
 
     /// The shortest win of the level text, or null when there is none within <paramref name="maxSteps"/> moves.
-    public static Solution? Solve(string levelText, string bossTable = "", int can = GridRules.StartCan, int min = GridRules.MinCan, int max = GridRules.MaxCan, int maxSteps = 60)
-    {
-        var level = GridLevel.Read(levelText, bossTable);
-        if (level == null) return null;
-        var first = level.Landing(can);
-        if (GridRules.Judge(first.Can, min, max) != Verdict.Fine) return null;
-        var root = new Node(first, null, null, false);
-        if (level.Won(first)) return new Solution([], 0);
+    public static Solution? Solve(string levelText, string bossTable = "", int maxSteps = 60) =>
+        GridLevel.Read(levelText, bossTable) is { } level ? Wins(level, maxSteps).FirstOrDefault() : null;
 
-        var layer = new List<Node> { root };
+    /// A win in exactly <paramref name="steps"/> steps that does not reach the goal earlier, or null.
+    public static Solution? SolveIn(string levelText, string bossTable, int steps) =>
+        GridLevel.Read(levelText, bossTable) is { } level ? Wins(level, steps).FirstOrDefault(w => w.Steps == steps) : null;
+
+    /// One winning line for every step count up to <paramref name="maxSteps"/> at which the level can be won,
+    /// fewest steps first. A line ends at its win: the level is over once the goal is reached.
+    public static IEnumerable<Solution> Wins(GridLevel level, int maxSteps)
+    {
+        var first = level.Landing();
+        if (GridRules.Judge(first.Can) != Verdict.Fine) yield break;
+        if (level.Won(first))
+        {
+            yield return new Solution([], 0);
+            yield break;
+        }
+        var layer = new List<Node> { new(first, null, null, false) };
         for (var steps = 0; steps < maxSteps && layer.Count > 0; steps++)
         {
-            // Everything that costs no step, reached from this layer.
-            var seen = new HashSet<byte[]>(layer.Select(n => n.Key), KeyComparer.Instance);
-            for (var i = 0; i < layer.Count; i++)
-            {
-                var node = layer[i];
-                foreach (var (state, tap) in FreeActions(level, node.State, steps))
-                    if (state.Within(ValueBound) && seen.Add(state.Key())) layer.Add(new Node(state, node, tap, false));
-            }
+            layer = Closure(level, layer, steps);
             var next = new List<Node>();
             var nextSeen = new HashSet<byte[]>(KeyComparer.Instance);
+            Node? won = null;
             foreach (var node in layer)
-                foreach (var target in GridRules.Neighbours(node.State, node.State.Pos))
+                foreach (var (state, tap) in Moves(level, node.State, steps))
                 {
-                    if (!node.State.Go[target]) continue;
-                    var state = level.Move(node.State, steps, target);
-                    if (!state.Within(ValueBound) || GridRules.Judge(state.Can, min, max) != Verdict.Fine) continue;
-                    var child = new Node(state, node, GridRules.Name(state, target), true);
-                    if (level.Won(state)) return child.Solution();
-                    if (nextSeen.Add(state.Key())) next.Add(child);
+                    var child = new Node(state, node, tap, true);
+                    if (level.Won(state)) won ??= child;
+                    else if (nextSeen.Add(state.Key())) next.Add(child);
                 }
+            if (won != null) yield return won.Solution();
             layer = next;
         }
-        return null;
     }
 
-    /// The solver's line for one level: `<level> solvable=<yes|no> optimum=<steps> C=<n> B=<n> A=<n> ok=<yes|no>`.
-    /// Purify-all levels have no step limits ("-"); a level is ok when it can be won and every limit it has
-    /// is at least the optimum.
-    public sealed record Report(string Level, Solution? Solution, IReadOnlyList<string> Limits)
+    /// The layer with everything that costs no step reached from it (planting, zero-length walks).
+    static List<Node> Closure(GridLevel level, List<Node> layer, int steps)
     {
-        public bool Ok => Solution != null && Limits.All(l => float.TryParse(l, System.Globalization.NumberStyles.Float,
-            System.Globalization.CultureInfo.InvariantCulture, out var v) && v >= Solution.Steps);
+        var seen = new HashSet<byte[]>(layer.Select(n => n.Key), KeyComparer.Instance);
+        for (var i = 0; i < layer.Count; i++)
+            foreach (var (state, tap) in FreeActions(level, layer[i].State, steps))
+                if (seen.Add(state.Key())) layer.Add(new Node(state, layer[i], tap, false));
+        return layer;
+    }
+
+    /// The real steps from a board after <paramref name="steps"/> moves: to each enterable neighbour, when
+    /// the can holds and the squares stay within <see cref="ValueBound"/>.
+    static IEnumerable<(GridBoard, string)> Moves(GridLevel level, GridBoard b, int steps)
+    {
+        foreach (var target in GridRules.Neighbours(b, b.Pos))
+        {
+            if (!b.Go[target]) continue;
+            var state = level.Move(b, steps, target);
+            if (state.Within(ValueBound) && GridRules.Judge(state.Can) == Verdict.Fine) yield return (state, GridRules.Name(state, target));
+        }
+    }
+
+    /// Planting from each filled slot, and the zero-length walk when the piece's square is enterable.
+    static IEnumerable<(GridBoard, string)> FreeActions(GridLevel level, GridBoard b, int steps)
+    {
+        var actions = new List<(GridBoard, string)>();
+        foreach (var slot in new[] { 1, 2 })
+            if ((slot == 1 ? b.GZ1 : b.GZ2).Length > 0) actions.Add((GridLevel.Plant(b, slot), "WuPF" + slot));
+        if (b.Go[b.Pos]) actions.Add((level.Move(b, steps, b.Pos), GridRules.Name(b, b.Pos)));
+        return actions.Where(a => a.Item1.Within(ValueBound));
+    }
+
+    /// What the figures of a level say: the step counts up to a bound at which it can be won, the number of
+    /// routes (squares entered, in order) that win in the fewest steps, and of the boards a player can reach
+    /// (the level still running), how many and how many of them can no longer be won.
+    public sealed record Figures(IReadOnlyList<int> Wins, long Lines, int States, int Dead)
+    {
+        public double DeadShare => States == 0 ? 0 : (double)Dead / States;
+
+        public string Text => $"wins={string.Join(",", Wins)} lines={Lines} dead={Math.Round(100 * DeadShare).ToString(System.Globalization.CultureInfo.InvariantCulture)}%";
+    }
+
+    /// The figures of a level, its winning step counts taken up to <paramref name="upTo"/>.
+    public static Figures Analyse(GridLevel level, int upTo)
+    {
+        var wins = Wins(level, upTo).Select(w => w.Steps).ToList();
+        var lines = wins.Count == 0 ? 0 : Routes(level, wins[0]);
+        var (states, dead) = DeadEnds(level);
+        return new Figures(wins, lines, states, dead);
+    }
+
+    /// The routes that win in exactly <paramref name="optimum"/> steps. A route may be played with several
+    /// choices of planting; it is counted once when any of them wins.
+    static long Routes(GridLevel level, int optimum)
+    {
+        var first = level.Landing();
+        // Without weather, boss and seeds a step purifies one square and nothing else changes: a bound on
+        // the steps still needed prunes the routes.
+        var plain = level.Weather == null && level.Boss == null && level.Items.All(i => i == null);
+        int Needed(GridBoard b) => level.PurifyAll ? plain ? b.Go.Count(g => g) : 0
+            : Math.Abs(b.Pos / level.Columns - level.Goal / level.Columns) + Math.Abs(b.Pos % level.Columns - level.Goal % level.Columns);
+
+        long Count(List<GridBoard> boards, int steps)
+        {
+            long count = 0;
+            var closed = Closure(level, [.. boards.Select(b => new Node(b, null, null, false))], steps).Select(n => n.State).ToList();
+            foreach (var target in GridRules.Neighbours(first, closed[0].Pos))
+            {
+                var next = new List<GridBoard>();
+                var won = false;
+                foreach (var b in closed)
+                {
+                    if (!b.Go[target]) continue;
+                    var state = level.Move(b, steps, target);
+                    if (!state.Within(ValueBound) || GridRules.Judge(state.Can) != Verdict.Fine) continue;
+                    if (level.Won(state)) won = true;
+                    else next.Add(state);
+                }
+                if (steps + 1 == optimum) count += won ? 1 : 0;
+                else if (next.Count > 0 && Needed(next[0]) <= optimum - steps - 1) count += Count(next, steps + 1);
+            }
+            return count;
+        }
+
+        return optimum == 0 ? 1 : Count([first], 0);
+    }
+
+    /// Every board a player can reach while the level runs, and how many of them can no longer be won.
+    /// Boards are told apart with the phase of the weather and the boss, which is all the step counter
+    /// changes in the rules.
+    static (int States, int Dead) DeadEnds(GridLevel level)
+    {
+        var first = level.Landing();
+        if (GridRules.Judge(first.Can) != Verdict.Fine) return (0, 0);
+        var ids = new Dictionary<byte[], int>(KeyComparer.Instance);
+        var boards = new List<(GridBoard Board, int Steps)>();
+        var parents = new List<List<int>>();
+        var winning = new Queue<int>();
+        var canWin = new List<bool>();
+
+        int Add(GridBoard b, int steps, int parent)
+        {
+            var key = PhaseKey(level, b, steps);
+            if (!ids.TryGetValue(key, out var id))
+            {
+                id = boards.Count;
+                ids.Add(key, id);
+                boards.Add((b, steps));
+                parents.Add([]);
+                canWin.Add(false);
+            }
+            if (parent >= 0) parents[id].Add(parent);
+            return id;
+        }
+
+        Add(first, 0, -1);
+        var won = new HashSet<int>();
+        for (var i = 0; i < boards.Count; i++)
+        {
+            var (b, steps) = boards[i];
+            if (level.Won(b))
+            {
+                won.Add(i);
+                continue;
+            }
+            foreach (var (state, _) in FreeActions(level, b, steps)) Add(state, steps, i);
+            foreach (var (state, _) in Moves(level, b, steps)) Add(state, steps + 1, i);
+        }
+        foreach (var w in won)
+        {
+            canWin[w] = true;
+            winning.Enqueue(w);
+        }
+        while (winning.Count > 0)
+            foreach (var p in parents[winning.Dequeue()])
+                if (!canWin[p])
+                {
+                    canWin[p] = true;
+                    winning.Enqueue(p);
+                }
+        var running = boards.Count - won.Count;
+        return (running, running - canWin.Count(c => c) + won.Count);
+    }
+
+    /// A board's key with what the step counter still decides: the weather's turn and the boss's place on its path.
+    static byte[] PhaseKey(GridLevel level, GridBoard b, int steps)
+    {
+        var key = b.Key();
+        var weather = GridRules.Weather(level.Weather) is { } w ? steps % w.Period : 0;
+        var boss = level.Boss == null || !b.BossAlive ? 0 : b.Loop != 0 ? steps % (int)b.Loop : Math.Min(steps, level.Boss.Length);
+        return [.. key, (byte)weather, (byte)boss];
+    }
+
+    /// The solver's line for one level, as the harness reads it: `<level> solvable=<yes|no> optimum=<steps>
+    /// C=<n> B=<n> A=<n> ok=<yes|no>`, then the figures. Purify-all levels have no step limits ("-"). A level
+    /// is ok when it can be won and its limits are step counts that win, A the fewest and C &gt; B &gt; A, so
+    /// that each grade is earned by a different line of play.
+    public sealed record Report(string Level, Solution? Solution, IReadOnlyList<string> Limits, Figures? Figures = null)
+    {
+        public bool Ok => Solution != null && (Limits.Count == 0 || GradesProblem(Limits, Figures?.Wins ?? [Solution.Steps]) == null);
 
         public string Line
         {
@@ -72,20 +225,43 @@ public static class LevelSolver
                        $"C={Limit(0)} B={Limit(1)} A={Limit(2)} ok={(Ok ? "yes" : "no")}";
             }
         }
+
+        public string Text => Figures == null ? Line : Line + " " + Figures.Text;
     }
 
-    /// Solves every level of the collection, in the collection's order.
+    /// What is wrong with the limits C, B, A of a level whose winning step counts are <paramref name="wins"/>
+    /// (fewest first), or null: A must be the fewest, B and C step counts that win, and C &gt; B &gt; A.
+    public static string? GradesProblem(IReadOnlyList<string> limits, IReadOnlyList<int> wins)
+    {
+        var steps = new int[3];
+        for (var i = 0; i < 3; i++)
+            if (i >= limits.Count || !int.TryParse(limits[i], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out steps[i]))
+                return "three whole step counts C, B, A are needed";
+        var (c, b, a) = (steps[0], steps[1], steps[2]);
+        if (wins.Count == 0) return "the level cannot be won";
+        if (a != wins[0]) return $"A {a} is not the fewest steps that win ({wins[0]})";
+        if (!(c > b && b > a)) return $"C {c}, B {b}, A {a} do not hold C > B > A";
+        var missing = new[] { b, c }.Where(n => !wins.Contains(n)).ToList();
+        return missing.Count == 0 ? null
+            : $"no line of play wins in exactly {string.Join(" or ", missing)} steps (winning step counts up to C: {string.Join(",", wins)})";
+    }
+
+    /// Solves every level of the collection, in the collection's order, with its figures (the winning step
+    /// counts up to C, or up to 4 past the optimum for purify-all levels).
     public static List<Report> SolveAll(string collection, string thresholds, string bossTable)
     {
         var reports = new List<Report>();
-        foreach (var level in LevelNames(collection))
+        foreach (var name in LevelNames(collection))
         {
-            var text = LevelHeader.CopyLevel(collection, level)!;
+            var text = LevelHeader.CopyLevel(collection, name)!;
             var purifyAll = LevelHeader.Parse(text.Split('\n')[0]).PurifyAll;
-            var limits = purifyAll ? [] : LevelProgress.Limits(thresholds, level).Take(3).ToArray();
+            var limits = purifyAll ? [] : LevelProgress.Limits(thresholds, name).Take(3).ToArray();
             // A reach-the-goal level without its three limits cannot be graded.
             if (!purifyAll && limits.Length < 3) limits = [.. limits, .. Enumerable.Repeat("none", 3 - limits.Length)];
-            reports.Add(new Report(level, Solve(text, bossTable), limits));
+            var level = GridLevel.Read(text, bossTable);
+            var best = level == null ? null : Wins(level, 60).FirstOrDefault();
+            var upTo = best == null ? 0 : int.TryParse(limits.FirstOrDefault(), out var c) && c >= best.Steps ? c : best.Steps + 4;
+            reports.Add(new Report(name, best, limits, level == null || best == null ? null : Analyse(level, upTo)));
         }
         return reports;
     }
@@ -118,14 +294,6 @@ public static class LevelSolver
             taps.Reverse();
             return new Solution(taps, steps);
         }
-    }
-
-    /// Planting from each filled slot, and the zero-length walk when the piece's square is enterable.
-    static IEnumerable<(GridBoard, string)> FreeActions(GridLevel level, GridBoard b, int steps)
-    {
-        foreach (var slot in new[] { 1, 2 })
-            if ((slot == 1 ? b.GZ1 : b.GZ2).Length > 0) yield return (GridLevel.Plant(b, slot), "WuPF" + slot);
-        if (b.Go[b.Pos]) yield return (level.Move(b, steps, b.Pos), GridRules.Name(b, b.Pos));
     }
 
     sealed class KeyComparer : IEqualityComparer<byte[]>
