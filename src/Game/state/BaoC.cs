@@ -112,6 +112,8 @@ public sealed class BaoC : Behaviour
         }
         foreach (var field in FieldNames()) Load_Var(nameof(BaoC), nameof(BaoC), field, PlayerPrefs.GetString(field, ""));
         Load_ALL_Var();
+        // The chat list was built when the phone started, before this load filled the chat history.
+        New_DuiH_K.GX = true;
         Load_GongJu.Load_GJ();
     }
 
