@@ -52,7 +52,8 @@ public sealed class SessionWindowHost(Session session, ScriptRunner? runner, Opt
 
     public void AfterFrame() => runner?.AfterFrame();
 
-    /// At exit: the screenshot and the dump the options ask for, then the store is flushed.
+    /// At exit: the screenshot and the dump the options ask for. The session is shut down (the store flushed)
+    /// once the window has closed, after the screenshot's last frame.
     public void Closing()
     {
         try
@@ -61,6 +62,5 @@ public sealed class SessionWindowHost(Session session, ScriptRunner? runner, Opt
             if (options.Dump != null) session.WriteDump(options.Dump);
         }
         catch (Exception e) { Log.Error($"writing the exit files failed: {e}"); }
-        finally { session.Shutdown(); }
     }
 }
