@@ -65,6 +65,8 @@ static class ToolDrag
     /// the target are active; null otherwise.
     public static GameObject? Hit(GameObject piece, string windowName, string targetName)
     {
+        // A tool whose target is not named yet hits nothing: there is no name to look for.
+        if (windowName.Length == 0 || targetName.Length == 0) return null;
         if (GameObject.Find(windowName) == null) return null;
         var target = GameObject.Find(targetName);
         if (target?.RectTransform is not { } rect) return null;
