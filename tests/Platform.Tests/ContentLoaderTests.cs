@@ -21,6 +21,7 @@ public class ContentLoaderTests : TestWorld
         public Detail Info = new();
 
         public void Hear(string what) => Heard.Add($"{Name}:{what}");
+        public void Meet(Probe other) => Heard.Add($"{Name} met {other.Name}");
         public static void Shout() => Heard.Add("shout");
     }
 
@@ -69,6 +70,7 @@ public class ContentLoaderTests : TestWorld
                           OnPoke:
                             - { call: Probe.Hear, target: MasterCanvas/Hidden, arg: hi }
                             - Probe.Shout
+                            - { call: Probe.Meet, arg: { ref: MasterCanvas/Hidden } }
                       - name: Hidden
                         active: false
                         Probe: { Label: table, Count: 1 }
@@ -91,7 +93,7 @@ public class ContentLoaderTests : TestWorld
         Assert.False(p.Other.ActiveSelf);
         Assert.Equal("1@5#1\nline two", p.Other.Transform.Find("Text")!.GameObject.GetComponent<Probe>()!.Label);
         p.OnPoke.Invoke();
-        Assert.Equal(["Hidden:hi", "shout"], Probe.Heard);
+        Assert.Equal(["Hidden:hi", "shout", "Panel met Hidden"], Probe.Heard);
         Assert.Empty(SceneLoader.Problems);
     }
 
