@@ -119,6 +119,25 @@ public sealed class HarnessProgramTests : IDisposable
         Assert.Equal(("Other", 1), (Dump().GetProperty("scene").GetString(), Dump().GetProperty("frame").GetInt32()));
     }
 
+    [Theory]
+    [InlineData("scenes/Other.yaml", "objects:\n  - { template: Box\n  - { name: After }\n")]
+    [InlineData("templates/Box.yaml", "name: Box\nImage: { Color: [ 1, 1\nchildren: []\n")]
+    public void A_scene_that_cannot_be_built_stops_the_run_naming_the_file_and_line(string file, string text)
+    {
+        File.WriteAllText(Path.Combine(Content, "scenes", "Other.yaml"), "objects:\n  - { template: Box }\n");
+        Directory.CreateDirectory(Path.Combine(Content, "templates"));
+        File.WriteAllText(Path.Combine(Content, "templates", "Box.yaml"), "name: Box\n");
+        Assert.Equal(0, RunHeadless("load-scene Other\nframes 2\n"));
+        File.WriteAllText(Path.Combine(Content, file), text);
+        ParsedFiles.Clear();
+
+        Assert.Equal(2, RunHeadless("frames 1\nload-scene Other\nframes 2\n"));
+        Assert.Matches($@"load-scene failed: {file}:\d+: ", errors.ToString());
+        errors.GetStringBuilder().Clear();
+        Assert.Equal(2, RunHeadless(null, "--scene", "Other"));
+        Assert.Matches($@"^the game did not start: {file}:\d+: ", errors.ToString());
+    }
+
     [Fact]
     public void A_scene_that_is_not_listed_is_a_usage_error()
     {
