@@ -140,15 +140,33 @@ public sealed class CheckTests : IDisposable
 
 
     [Fact]
-    public void A_file_that_does_not_read_is_named_with_its_line()
+    public void A_file_that_does_not_read_is_named_with_its_line_and_nothing_that_follows_from_it()
     {
         fixture.Replace("templates/Pad/Key.yaml", "Image: {}", "Image: {");
-        fixture.Write("tables/levels.txt", [0x31, 0xff, 0xfe]);
+        fixture.Write("tables/levels.txt", [.. "1\n2\n"u8, 0x33, 0xff, 0xfe, (byte)'\n']);
+        fixture.Write("sprites/icons/cut.png", CheckFixture.Picture[..^12]);
 
         var problems = fixture.Check();
 
+        Assert.Equal(3, problems.Count);
         Assert.Contains(problems, p => p.StartsWith("templates/Pad/Key.yaml:", StringComparison.Ordinal));
-        Assert.Contains("tables/levels.txt:0: the table is not UTF-8 text", problems);
+        Assert.Contains("tables/levels.txt:3: the table is not UTF-8 text: this line holds bytes that are no UTF-8 character", problems);
+        Assert.Contains("sprites/icons/cut.png:0: the file ends before its closing chunk (IEND): it is cut short", problems);
+    }
+
+    // The picture: the signature (8 bytes), the header chunk (25), the image data chunk (25, its zlib stream
+    // from byte 41), the closing chunk (12).
+    [Theory]
+    [InlineData(1, 70, "not a PNG picture (its first bytes are not the PNG signature)")]
+    [InlineData(-1, 45, "the file ends inside its IDAT chunk: it is cut short")]
+    [InlineData(41, 70, "the image data (IDAT) is damaged")]
+    public void A_damaged_picture_is_caught(int damagedByte, int keptBytes, string problem)
+    {
+        var picture = CheckFixture.Picture[..keptBytes];
+        if (damagedByte >= 0) picture[damagedByte] ^= 0x5a;
+        fixture.Write("sprites/icons/star.png", picture);
+
+        Assert.Contains("sprites/icons/star.png:0: " + problem, fixture.Check());
     }
 
     [Fact]

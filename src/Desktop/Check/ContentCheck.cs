@@ -33,7 +33,10 @@ public static class ContentCheck
         try
         {
             var context = Build(FindCode(contentRoot, codeRoot), gameAssembly ?? Game.GameAssembly.Assembly);
-            foreach (var rule in Rules) rule.Run(context);
+            // Without every scene and template built, every reference into the broken one would be reported
+            // as missing and bury the one real problem.
+            foreach (var rule in Rules)
+                if (context.BuildComplete || !rule.ChecksReferences) rule.Run(context);
             return context.Problems;
         }
         finally
@@ -51,6 +54,8 @@ public static class ContentCheck
             errors.WriteLine($"note: {root} holds no scenes yet");
         var code = FindCode(root, null);
         if (code.Root == null) errors.WriteLine("note: no game source (src/Game) found; what the code names is not checked");
+        // The check prints every problem itself; the loader's log lines would only repeat them.
+        Log.EchoToConsole = false;
         var problems = Run(root);
         foreach (var p in problems) output.WriteLine(p);
         return problems.Count > 0 ? 1 : 0;
@@ -96,11 +101,16 @@ public static class ContentCheck
         ReadGraph(context);
 
         foreach (var name in SceneNames(context))
-            context.AddScene(SceneLoader.BuildScene(world, name));
+        {
+            var scene = SceneLoader.BuildScene(world, name);
+            context.AddScene(scene);
+            if (scene.BuildFailure != null) context.BuildComplete = false;
+        }
         foreach (var file in ContentFilesUnder("templates", "*.yaml"))
         {
             var path = file["templates/".Length..^".yaml".Length];
             if (Resources.Load(path) is { } root) context.AddTemplate(path, root);
+            else context.BuildComplete = false;
         }
         foreach (var p in SceneLoader.Problems) context.Report(p);
         return context;
