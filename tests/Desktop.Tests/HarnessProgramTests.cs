@@ -76,6 +76,33 @@ public sealed class HarnessProgramTests : IDisposable
         Assert.Equal(0, Run("--solve", "--content", Content));
     }
 
+    [Theory]
+    [InlineData("--check")]
+    [InlineData("--solve")]
+    [InlineData("--headless")]
+    public void Every_mode_refuses_a_folder_that_is_no_content_folder(string mode)
+    {
+        File.Delete(Path.Combine(Content, "scenes.yaml"));
+
+        Assert.Equal(2, Run(mode, "--content", Content));
+        Assert.StartsWith($"usage error: {Content} is no content folder (it has no scenes.yaml)", errors.ToString());
+    }
+
+    [Fact]
+    public void The_check_and_the_solver_run_from_the_build_output_find_the_shipped_content_as_the_game_does()
+    {
+        var elsewhere = Directory.CreateTempSubdirectory("elsewhere-").FullName;
+        try
+        {
+            var solve = ChildProgram.Run(elsewhere, "--solve");
+            Assert.True(solve.Code == 0, solve.Output);
+            Assert.StartsWith("1-1 solvable=yes", solve.Output);
+            var check = ChildProgram.Run(elsewhere, "--check");
+            Assert.True(check.Code == 0, check.Output);
+        }
+        finally { Directory.Delete(elsewhere, true); }
+    }
+
     [Fact]
     public void Solve_passes_on_the_shipped_levels()
     {

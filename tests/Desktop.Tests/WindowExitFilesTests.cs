@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Text.Json;
 using StbImageSharp;
 
@@ -19,7 +18,7 @@ public sealed class WindowExitFilesTests : IDisposable
         var shot = Path.Combine(dir, "exit.png");
         var dump = Path.Combine(dir, "exit.json");
 
-        var (code, output) = Run("--content", Shipped.Content, "--save-dir", Path.Combine(dir, "save"), "--script", script,
+        var (code, output) = ChildProgram.Run(dir, "--content", Shipped.Content, "--save-dir", Path.Combine(dir, "save"), "--script", script,
             "--screenshot", shot, "--dump", dump);
 
         Assert.True(code == 0, $"exit {code}: {output}");
@@ -28,29 +27,5 @@ public sealed class WindowExitFilesTests : IDisposable
         Assert.True(image.Width > 0 && image.Height > image.Width, $"a portrait picture of the window, not {image.Width} × {image.Height}");
         using var state = JsonDocument.Parse(File.ReadAllBytes(dump));
         Assert.True(state.RootElement.GetProperty("frame").GetInt32() >= 90, "the dump is of the script's end");
-    }
-
-    static (int Code, string Output) Run(params string[] args)
-    {
-        var start = new ProcessStartInfo(DotnetHost()) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Desktop.dll"));
-        foreach (var arg in args) start.ArgumentList.Add(arg);
-        using var child = Process.Start(start)!;
-        var errors = child.StandardError.ReadToEndAsync();
-        var output = child.StandardOutput.ReadToEnd();
-        if (!child.WaitForExit(60_000))
-        {
-            child.Kill();
-            Assert.Fail("the window did not close within a minute");
-        }
-        return (child.ExitCode, output + errors.Result);
-    }
-
-    static string DotnetHost()
-    {
-        var fromSdk = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
-        if (!string.IsNullOrEmpty(fromSdk)) return fromSdk;
-        var self = Environment.ProcessPath;
-        return self != null && Path.GetFileNameWithoutExtension(self) == "dotnet" ? self : "dotnet";
     }
 }
