@@ -18,6 +18,14 @@ public class PlayThroughTests
     }
 
     [Fact]
+    public void The_browser_finds_the_key_and_the_bin_and_added_contacts_come_back_with_continue()
+    {
+        var saves = Saves();
+        Play(saves, "opening.txt", "browser.txt", "contacts.txt", "save.txt");
+        Play(saves, "continue-contacts.txt");
+    }
+
+    [Fact]
     public void The_panel_plays_on_a_saved_game_with_its_switches_off_and_on()
     {
         var saves = Saves();
@@ -31,7 +39,7 @@ public class PlayThroughTests
 
     [Fact]
     public void The_level_scene_started_on_its_own_runs_with_no_level() =>
-        Run(Shipped.Content, Saves(), "wait 2\nexpect-active \"Game_Canvas/View - GQ_Board\" true\n", "--scene Level1", "--scene", "Level1");
+        Run(Saves(), "wait 2\nexpect-active \"Game_Canvas/View - GQ_Board\" true\n", "--scene Level1", "--scene", "Level1");
 
     /// The mailbox key comes from the browser; the save hands it over directly.
     [Fact]
@@ -40,55 +48,27 @@ public class PlayThroughTests
         var saves = Saves();
         Play(saves, "opening.txt", "save.txt");
         Store.Give(saves, "GJ_YaoS_YouXiang");
-        var content = ContentWithKey(saves);
-        PlayOn(content, saves, "mailbox.txt");
-        PlayOn(content, saves, "mailbox-continue.txt");
+        // The browser delivered the key's pickup lines, which are not said again when it is rebuilt.
+        Store.Append(saves, "1#DuiH/BC_0", ",41#1,41#2");
+        Play(saves, "mailbox.txt");
+        Play(saves, "mailbox-continue.txt");
     }
 
     static string Saves() => Directory.CreateTempSubdirectory("play-").FullName;
 
-    /// The shipped content, or, while it has no template of the mailbox key yet, a copy with one that
-    /// targets the mailbox's lock as the browser's key will.
-    static string ContentWithKey(string saves)
-    {
-        if (File.Exists(Path.Combine(Shipped.Content, "templates/GongJu/GJ_YaoS_YouXiang.yaml"))) return Shipped.Content;
-        var copy = Path.Combine(saves, "content");
-        foreach (var file in Directory.GetFiles(Shipped.Content, "*", SearchOption.AllDirectories))
-        {
-            var target = Path.Combine(copy, Path.GetRelativePath(Shipped.Content, file));
-            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-            File.Copy(file, target);
-        }
-        File.WriteAllText(Path.Combine(copy, "templates/GongJu/GJ_YaoS_YouXiang.yaml"), """
-            template: Tools/Piece
-            name: GJ_YaoS_YouXiang
-            Use_JiaoHu:
-              Window_name: View - Home_YingYong
-              OBJ_name: APP_YouXiang/App_Shuo
-              Anim_Name: DHL_Shuo_GO
-              ZhiXing_Name: App_JieShuo_Y
-              XiaoS: true
-            children:
-              - { name: Icon, Image: { Sprite: GongJu/GJ_YaoS_YouXiang } }
-            """);
-        return copy;
-    }
-
-    static void Play(string saves, params string[] scripts) => PlayOn(Shipped.Content, saves, scripts);
-
-    /// Runs the scripts one after the other as one script, in one headless run of that content on the save folder.
-    static void PlayOn(string content, string saves, params string[] scripts) =>
-        Run(content, saves, string.Join("\n", scripts.Select(s => File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "PlayThroughs", s)))),
+    /// Runs the scripts one after the other as one script, in one headless run on the save folder.
+    static void Play(string saves, params string[] scripts) =>
+        Run(saves, string.Join("\n", scripts.Select(s => File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "PlayThroughs", s)))),
             string.Join(" + ", scripts));
 
-    /// Runs one script in one headless run of that content on the save folder, with further options.
-    static void Run(string content, string saves, string script, string what, params string[] options)
+    /// Runs one script in one headless run on the save folder, with further options.
+    static void Run(string saves, string script, string what, params string[] options)
     {
         var path = Path.Combine(saves, "script.txt");
         File.WriteAllText(path, script);
         var output = new StringWriter();
         var errors = new StringWriter();
-        var code = Program.Run(["--headless", "--save-dir", saves, "--script", path, "--content", content, .. options], output, errors);
+        var code = Program.Run(["--headless", "--save-dir", saves, "--script", path, "--content", Shipped.Content, .. options], output, errors);
         Assert.True(code == 0, $"{what}: exit {code}\n{output}\n{errors}");
     }
 }
@@ -97,11 +77,14 @@ public class PlayThroughTests
 static class Store
 {
     /// Puts the tools into the saved tool inventory ("BaoC_GongJu").
-    public static void Give(string saves, params string[] tools)
+    public static void Give(string saves, params string[] tools) => Append(saves, "BaoC_GongJu", string.Concat(tools.Select(t => "," + t)));
+
+    /// Appends a text to the saved value of a key.
+    public static void Append(string saves, string key, string text)
     {
         var file = Path.Combine(saves, Platform.PrefsStore.FileName);
         var values = System.Text.Json.JsonSerializer.Deserialize<SortedDictionary<string, string>>(File.ReadAllText(file))!;
-        values["BaoC_GongJu"] = values.GetValueOrDefault("BaoC_GongJu", "") + string.Concat(tools.Select(t => "," + t));
+        values[key] = values.GetValueOrDefault(key, "") + text;
         File.WriteAllText(file, System.Text.Json.JsonSerializer.Serialize(values));
     }
 }

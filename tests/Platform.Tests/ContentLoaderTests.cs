@@ -156,6 +156,35 @@ public class ContentLoaderTests : TestWorld
         Assert.Null(Resources.Load("GongJu/Nothing"));
     }
 
+    [Fact]
+    public void A_resource_name_that_leads_out_of_its_content_folder_is_refused_and_logged()
+    {
+        using var content = new TempContent(
+            ("templates/GongJu/GJ_Hammer.yaml", "name: GJ_Hammer\n"),
+            ("scenes/Main.yaml", "objects:\n  - { name: MasterCanvas, rect: {} }\n"));
+        content.WritePng("TouX/1#", 8, 8);
+        var outside = Directory.CreateDirectory(content.Root + "-outside").FullName;
+        try
+        {
+            File.WriteAllText(Path.Combine(outside, "evil.yaml"), "name: Evil\n");
+            File.Copy(Path.Combine(content.Root, "sprites", "TouX", "1#.png"), Path.Combine(outside, "evil.png"));
+            File.WriteAllText(Path.Combine(content.Root, "scenes", "Evil.yaml"), "name: Evil\n");
+            Load("Main");
+            Log.Recent.Clear();
+            var up = "../../../" + Path.GetFileName(outside) + "/evil";
+
+            Assert.Null(Resources.Load("GongJu/" + up));
+            Assert.Null(Resources.Load(Path.Combine(outside, "evil")));
+            Assert.Null(Resources.Load("../scenes/Evil"));
+            Assert.Null(Resources.LoadSprite("TouX/" + up));
+            Assert.Equal(4, Log.Recent.Count(l => l.Contains("refused")));
+            Assert.Empty(SceneLoader.Problems);
+            Assert.NotNull(Resources.Load("GongJu/GJ_Hammer"));
+            Assert.NotNull(Resources.LoadSprite("TouX/1#"));
+        }
+        finally { Directory.Delete(outside, recursive: true); }
+    }
+
     [Theory]
     [InlineData("objects:\n  - name: A\n    Probe: { Count: many }\n", "scenes/Main.yaml:3: a number is expected")]
     [InlineData("objects:\n  - name: A\n    Nope: {}\n", "scenes/Main.yaml:3: no component class \"Nope\"")]
