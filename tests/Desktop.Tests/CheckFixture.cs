@@ -153,6 +153,7 @@ public sealed class CheckFixture : IDisposable
                 var goal = GameObject.Find("0#0");
                 Load_GongJu.TJ_GongJu("GJ_Saw", state);
                 DuiHuaK_CF.JQ_Du("M1~1");
+                Texts.Set("BaoC/1#DuiH/BC_0", "");
             }
         }
         """;

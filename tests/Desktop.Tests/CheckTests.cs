@@ -44,6 +44,7 @@ public sealed class CheckTests : IDisposable
     [InlineData("code", "TiaoZ(\"ClosePop\")", "TiaoZ(\"CloseP\")", "src/Game/Fake.cs:8: event \"CloseP\" has no answer in the navigation graph")]
     [InlineData("code", "Play(\"Open\")", "Play(\"Opn\")", "src/Game/Fake.cs:9: no animation controller has a state \"Opn\" to play")]
     [InlineData("code", "Find(\"BaoC\")", "Find(\"BaoD\")", "src/Game/Fake.cs:10: GameObject.Find(\"BaoD\"): no object of that name or path in any scene or template")]
+    [InlineData("code", "Set(\"BaoC/1#DuiH/BC_0\"", "Set(\"BaoC/1#DuiH/BC_9\"", "src/Game/Fake.cs:19: Texts.Set(\"BaoC/1#DuiH/BC_9\"): no object of that name or path in any scene or template")]
     [InlineData("code", "child.Find(\"BC_0\")", "child.Find(\"BC_1\")", "src/Game/Fake.cs:11: Find(\"BC_1\"): no object has \"BC_1\" below it in any scene or template")]
     [InlineData("code", "Load(\"Pad/Key\")", "Load(\"Pad/Kay\")", "src/Game/Fake.cs:12: Resources.Load(\"Pad/Kay\"): no template templates/Pad/Kay.yaml")]
     [InlineData("code", "LoadSprite(\"icons/star\")", "LoadSprite(\"icons/sun\")", "src/Game/Fake.cs:13: Resources.LoadSprite(\"icons/sun\"): no sprite sprites/icons/sun.png")]

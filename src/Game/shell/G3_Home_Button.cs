@@ -55,8 +55,8 @@ public sealed class G3_Home_Button : Behaviour
     /// Fills the small popup with the camera notice.
     public void SXT()
     {
-        SetText("TanWindow_0/NAMEText", "未检测到摄像头");
-        SetText("TanWindow_0/NeiRText", "\n无法检测到摄像头，相机功能无法显示，请检查摄像头的接口是否正确插入！");
+        Texts.Set("TanWindow_0/NAMEText", "未检测到摄像头");
+        Texts.Set("TanWindow_0/NeiRText", "\n无法检测到摄像头，相机功能无法显示，请检查摄像头的接口是否正确插入！");
     }
 
     /// The small popup's close control: back to the tab the player came from shortly after.
@@ -82,11 +82,5 @@ public sealed class G3_Home_Button : Behaviour
         if (button == null) return;
         button.Transform.Find("Png_On")?.GameObject.SetActive(on);
         button.Transform.Find("Png_Off")?.GameObject.SetActive(!on);
-    }
-
-    static void SetText(string path, string value)
-    {
-        var text = GameObject.Find(path)?.GetComponent<Text>();
-        if (text != null) text.Value = value;
     }
 }
