@@ -54,6 +54,22 @@ public class PlayThroughTests
         Play(saves, "mailbox-continue.txt");
     }
 
+    /// The tools come from mails and puzzles of their own; the save hands them over, with their pickup
+    /// lines (and the full box's) already read, as they would be.
+    [Fact]
+    public void The_bank_machine_plays_through_by_drags_and_taps_with_a_save_in_the_middle()
+    {
+        var saves = Saves();
+        Play(saves, "opening.txt", "save.txt");
+        Store.Give(saves, "GJ_JianDao_1", "GJ_WangXian", "GJ_LuoSiDao", "GJ_PaiMai_CuiZi", "GJ_YinHangKa", "GJ_BaoXiang_Kai0");
+        Store.Set(saves, "APP_Nub", v => v.Replace("YouXiang#Y#N", "YouXiang#Y#Y"));
+        Store.Set(saves, "BaoXiang_Text", _ => "9");
+        Store.Append(saves, "1#DuiH/BC_0", ",86#1,87#1,303#1,304#1,331#1,332#1,334#1");
+        Play(saves, "bank.txt");
+        Play(saves, "bank-continue.txt");
+        Play(saves, "bank-end.txt");
+    }
+
     static string Saves() => Directory.CreateTempSubdirectory("play-").FullName;
 
     /// Runs the scripts one after the other as one script, in one headless run on the save folder.
@@ -80,11 +96,14 @@ static class Store
     public static void Give(string saves, params string[] tools) => Append(saves, "BaoC_GongJu", string.Concat(tools.Select(t => "," + t)));
 
     /// Appends a text to the saved value of a key.
-    public static void Append(string saves, string key, string text)
+    public static void Append(string saves, string key, string text) => Set(saves, key, v => v + text);
+
+    /// Changes the saved value of a key.
+    public static void Set(string saves, string key, Func<string, string> change)
     {
         var file = Path.Combine(saves, Platform.PrefsStore.FileName);
         var values = System.Text.Json.JsonSerializer.Deserialize<SortedDictionary<string, string>>(File.ReadAllText(file))!;
-        values[key] = values.GetValueOrDefault(key, "") + text;
+        values[key] = change(values.GetValueOrDefault(key, ""));
         File.WriteAllText(file, System.Text.Json.JsonSerializer.Serialize(values));
     }
 }

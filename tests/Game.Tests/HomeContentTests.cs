@@ -24,6 +24,10 @@ public class HomeContentTests : HomeTestWorld
               - include: scenes/phone/home.yaml
               - include: scenes/phone/contacts.yaml
               - include: scenes/phone/popups.yaml
+              # The password pad's confirm key, which the bank machine's code display listens to.
+              - name: TS - MIMA
+                active: false
+                children: [ { name: MiMA_HeJ, children: [ { name: MIMA_YES, Button: {} } ] } ]
         """;
 
     public HomeContentTests()
