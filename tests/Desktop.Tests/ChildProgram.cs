@@ -12,7 +12,10 @@ static class ChildProgram
     {
         var start = new ProcessStartInfo(DotnetHost())
         {
-            RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false, WorkingDirectory = folder,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+            WorkingDirectory = folder,
         };
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Desktop.dll"));
         foreach (var arg in args) start.ArgumentList.Add(arg);
