@@ -48,13 +48,14 @@ public sealed class Session
         if (OperatingSystem.IsWindows()) Directory.CreateDirectory(saveDir);
         else Directory.CreateDirectory(saveDir, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
         var session = new Session(world, saveDir, game);
+        // Without its file the log goes on to standard error, and the player is told once.
         Log.OpenFile(session.LogFile);
         try
         {
             Log.Info($"session starts: content {ContentFiles.Root}, save folder {saveDir}, seed {options.Seed}");
             PrefsStore.Open(saveDir);
             if (PrefsStore.Current?.LoadProblem is { } problem) Log.Warn($"store: {problem}");
-            if (StartupWarning.TextFor(PrefsStore.Current!) is { } warning) StartupWarning.Schedule(world, warning);
+            StartupWarning.Install(world, PrefsStore.Current!);
             if (Directory.Exists(ContentFiles.PathOf("nav"))) Views.Load("nav");
             session.ExpectedMisses = ExpectedMisses.Load();
             Lookups.Install(world);
@@ -110,18 +111,30 @@ public sealed class Session
     {
         var builder = World.SceneBuilder ?? throw new InvalidOperationException("no content loader is set");
         World.Activate(builder(World, name));
+        ThrowIfUnbuilt();
         Log.Info($"scene {name} loaded");
     }
 
     /// Runs one frame. A failure outside the game's callbacks (they are guarded one by one) is logged and passed on.
     public void Step(float seconds)
     {
-        try { World.Step(seconds); }
+        try
+        {
+            World.Step(seconds);
+            ThrowIfUnbuilt();
+        }
         catch (Exception e)
         {
             Log.Error($"frame {Time.FrameCount} failed: {e}");
             throw;
         }
+    }
+
+    // A scene whose content could not be built would play on as an empty screen: the run stops on its
+    // file and line instead (the window shows them, a scripted run exits 2).
+    void ThrowIfUnbuilt()
+    {
+        if (World.ActiveScene?.BuildFailure is { } failure) throw failure;
     }
 
     public void WriteDump(string path) => Harness.StateDump.Write(path, World, StateAssemblies);

@@ -34,7 +34,7 @@ public sealed class BoardRewind
         var enterable = enterableAtSnapshot.Count > 0 ? enterableAtSnapshot[0] : null;
 
         piece.self_Val = snapshot.Can;
-        DuGQ_ShuJu.SetText("Score", Numbers.Text(piece.self_Val));
+        Texts.Set("Score", Numbers.Text(piece.self_Val));
         DuiHuaK_CF.ShuiLTiao();
 
         if (GameObject.Find("BeiBao")?.GetComponent<ZZ_BeiBao>() is { } pack)

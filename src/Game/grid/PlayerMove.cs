@@ -169,8 +169,8 @@ public sealed class PlayerMove : Behaviour
     {
         popupOpenings++;
         GameObject.Find("WuP_HD")?.GetComponent<Animator>()?.Play("WP_HD1");
-        DuGQ_ShuJu.SetText("WP_NameText", Seeds.Name(Anub));
-        DuGQ_ShuJu.SetText("WP_NRText", Seeds.Description(Anub));
+        Texts.Set("WP_NameText", Seeds.Name(Anub));
+        Texts.Set("WP_NRText", Seeds.Description(Anub));
         GameObject.Find("WP_PNG/WuP_bbs")?.GetComponent<Animator>()?.Play(Anub);
     }
 
@@ -178,8 +178,9 @@ public sealed class PlayerMove : Behaviour
     /// closing animation shows the panel for its first moment, so it is not played again.
     public void WP_HD_GB()
     {
-        if (GameObject.Find("WuP_HD/WuP_Panel") == null) return;
-        GameObject.Find("WuP_HD")?.GetComponent<Animator>()?.Play("WP_HD-1");
+        var popup = GameObject.Find("WuP_HD");
+        if (popup?.Transform.Find("WuP_Panel")?.GameObject.ActiveSelf != true) return;
+        popup.GetComponent<Animator>()?.Play("WP_HD-1");
     }
 
     /// The delayed close of a seed's popup. Delayed calls cannot be cancelled, so each one closes the popup
@@ -228,7 +229,7 @@ public sealed class PlayerMove : Behaviour
             current.Transform.Find("GZ_Hua_Anim")?.GameObject.GetComponent<Animator>()?.Play("GZ_Hua0");
             current.Transform.Find("WRJH_DH0")?.GameObject.SetActive(false);
         }
-        DuGQ_ShuJu.SetText("BuSu", Numbers.Text(Steps() - 2));
+        Texts.Set("BuSu", Numbers.Text(Steps() - 2));
         HuiSuAll_Old();
     }
 
