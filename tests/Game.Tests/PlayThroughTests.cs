@@ -24,6 +24,23 @@ public class PlayThroughTests : GameWorld
         Seconds(0.3f);
     }
 
+    /// Taps a line of play once the level's popups are closed, each tap when the piece is ready.
+    static void PlayLine(LevelSolver.Solution solution)
+    {
+        ClosePopups();
+        foreach (var tap in solution.Path)
+        {
+            UntilReady();
+            // A seed's popup may lie over the board.
+            if (GameObject.Find("WP_Close") is { } close)
+            {
+                Tap(close);
+                Seconds(0.3f);
+            }
+            Tap(tap);
+        }
+    }
+
     /// Plays every level of the three chapters from the hub, tapping the solver's line of play, and checks
     /// the win, the step count and the best grade: the solver and the game agree. The game's own lookups
     /// find what they look for, but where the content expects a miss.
@@ -45,18 +62,7 @@ public class PlayThroughTests : GameWorld
                 var level = chapter + "-" + i;
                 Assert.Equal(level, TextOf("GUI_Name_Tiao/GQ_Text"));
                 var solution = LevelSolver.Solve(LevelHeader.CopyLevel(table, level)!, bosses)!;
-                ClosePopups();
-                foreach (var tap in solution.Path)
-                {
-                    UntilReady();
-                    // A seed's popup may lie over the board.
-                    if (GameObject.Find("WP_Close") is { } close)
-                    {
-                        Tap(close);
-                        Seconds(0.3f);
-                    }
-                    Tap(tap);
-                }
+                PlayLine(solution);
                 Seconds(12);
                 Assert.True(Active("JieSuan"), $"{level}: no result panel");
                 Assert.Equal("成功啦！", TextOf("GQ_JS_Text"));
@@ -94,17 +100,7 @@ public class PlayThroughTests : GameWorld
                 Obj("GQ_BaoCun_XX").GetComponent<Text>()!.Value = "";
                 Open_GQ.DuQuGQ(level);
                 Open("Level1");
-                ClosePopups();
-                foreach (var tap in solution.Path)
-                {
-                    UntilReady();
-                    if (GameObject.Find("WP_Close") is { } close)
-                    {
-                        Tap(close);
-                        Seconds(0.3f);
-                    }
-                    Tap(tap);
-                }
+                PlayLine(solution);
                 for (var t = 0f; t < 20 && !Active("JieSuan"); t += Frame) Frames();
                 Assert.True(Active("JieSuan"), $"{level} in {steps}: no result panel");
                 Assert.Equal(("成功啦！", limit), (TextOf("GQ_JS_Text"), TextOf("BuSu")));
