@@ -101,6 +101,7 @@ public sealed partial class GridTableRule : ICheckRule
         foreach (var (cell, item) in LevelHeader.Entries(header.Items))
             if (!InBoard(cell, rows, columns)) context.Report(place, $"level {name}: item \"{item}\" is on \"{cell}\", not a cell of the board");
 
+        if (BossPath.KeyOf(header.Mode) is { } boss) CheckBoss(context, place, name, boss, bosses, rows, columns);
         if (!header.PurifyAll && grades != null) CheckGrades(context, grades, name, LevelHeader.CopyLevel(levels.Text, name), bosses);
         return name;
     }
@@ -115,6 +116,35 @@ public sealed partial class GridTableRule : ICheckRule
             var fields = cells[c].Split('&');
             if (fields.Length < 2 || !float.TryParse(fields[1], NumberStyles.Float, CultureInfo.InvariantCulture, out _))
                 context.Report(place, $"level {level} row {row}: cell {c + 1} \"{cells[c]}\" is not <kind>&<water value>&<look>&<decoration>");
+        }
+    }
+
+    /// The boss a level names is in the boss table "GQ_Boss", and its path walks the level's board one
+    /// neighbouring square (or the same square) at a time, back to its start when it loops: the boss is
+    /// faster than the piece and touches every square on its way, and the rules count only the squares of
+    /// its path.
+    static void CheckBoss(CheckContext context, Place place, string level, string key, string bosses, int rows, int columns)
+    {
+        if (BossPath.LineOf(bosses, key) is not { } line)
+        {
+            context.Report(place, $"level {level}: boss \"{key}\" is not in the boss table GQ_Boss");
+            return;
+        }
+        var path = line.Split(',').Skip(4).ToList();
+        var cells = path.TakeWhile(e => e != BossPath.Loop && e != BossPath.Die).ToList();
+        if (path.Count > cells.Count && path[cells.Count] == BossPath.Loop && cells.Count > 0) cells.Add(cells[0]);
+        for (var i = 0; i < cells.Count; i++)
+        {
+            if (!InBoard(cells[i], rows, columns))
+            {
+                context.Report(place, $"level {level}: boss \"{key}\" walks to \"{cells[i]}\", not a cell of its {rows}x{columns} board");
+                return;
+            }
+            if (i > 0 && !GridRules.IsNeighbour(cells[i - 1], cells[i]))
+            {
+                context.Report(place, $"level {level}: boss \"{key}\" steps from {cells[i - 1]} to {cells[i]}, not a neighbouring square");
+                return;
+            }
         }
     }
 
