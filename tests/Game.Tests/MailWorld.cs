@@ -44,9 +44,13 @@ public abstract class MailWorld : PhoneWorld
     }
 
     /// Pulls the panel down, as its handle does, and lets it settle.
-    protected static void PanelDown()
+    protected static void PanelDown() => Slide("DHLX");
+
+    protected static void PanelUp() => Slide("DHLS");
+
+    static void Slide(string state)
     {
-        At(Sheet).GetComponent<Animator>()!.Play("DHLX");
+        At(Sheet).GetComponent<Animator>()!.Play(state);
         Seconds(1);
     }
 
