@@ -54,6 +54,24 @@ public class PlayThroughTests
         Play(saves, "bank-end.txt");
     }
 
+    /// The prize mail from its first opening to the full treasure box, saved in the middle of the coin rain.
+    [Fact]
+    public void The_prize_mail_plays_through_with_a_save_in_the_coin_rain()
+    {
+        var saves = MailboxOpen();
+        Play(saves, "prize.txt");
+        Play(saves, "prize-continue.txt");
+    }
+
+    /// A saved game just past the opening whose mailbox is open, as its key leaves it.
+    static string MailboxOpen()
+    {
+        var saves = Saves();
+        Play(saves, "opening.txt", "save.txt");
+        Store.Set(saves, "APP_Nub", v => v.Replace("YouXiang#Y#N", "YouXiang#Y#Y"));
+        return saves;
+    }
+
     static string Saves() => Directory.CreateTempSubdirectory("play-").FullName;
 
     /// Runs the scripts one after the other as one script, in one headless run on the save folder.
