@@ -63,6 +63,28 @@ public class PlayThroughTests
         Play(saves, "prize-continue.txt");
     }
 
+    /// The GPS comes from the panel's sapling, the balance from the bank machine's deposit; the save hands
+    /// them over, the GPS's pickup line already read.
+    [Fact]
+    public void The_shop_refuses_until_the_price_is_known_and_the_money_is_there_then_sells_the_album_key()
+    {
+        var saves = MailboxOpen();
+        Store.Give(saves, "GJ_GPS_1");
+        Store.Append(saves, "1#DuiH/BC_0", ",302#1");
+        Play(saves, "shop.txt");
+        Store.Set(saves, "ZZ_YH_YuE", _ => "9");
+        Play(saves, "shop-continue.txt");
+    }
+
+    [Fact]
+    public void Bluetooth_opens_the_advert_mail_in_either_order_and_a_save_keeps_it_open()
+    {
+        var saves = MailboxOpen();
+        Play(saves, "bluetooth.txt");
+        Play(saves, "bluetooth-continue.txt");
+        Play(MailboxOpen(), "bluetooth-first.txt");
+    }
+
     /// A saved game just past the opening whose mailbox is open, as its key leaves it.
     static string MailboxOpen()
     {
