@@ -3,8 +3,8 @@ using Platform;
 namespace Game;
 
 /// Mail 1-2's shop, on the mail's panel "YJ_1-2_BJZZ": the bank balance, the album key for sale once the GPS
-/// has revealed its price (the bank machine's `LSAnim1_6.YJ2_JiaGe` records that here) and the balance is
-/// enough, and the job offer that delivers mail 1-5 and opens the add-contact window on its number.
+/// has revealed its price (dropped on the shop's map, whose `LSAnim1_6.YJ2_JiaGe` records that here) and the
+/// balance is enough, and the job offer that delivers mail 1-5 and opens the add-contact window on its number.
 public sealed class YJ1_2 : Behaviour
 {
     /// "0" the price is hidden, "1" the price has been revealed.
