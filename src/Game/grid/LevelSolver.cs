@@ -1,11 +1,12 @@
 namespace Game;
 
-/// Finds the fewest moves that win a level under the game's rules: the can's limits judged at every
+/// Searches a level under the game's rules (<see cref="GridLevel"/>): the can's limits judged at every
 /// square entered, weather at the start of a move, the boss's step at the start of a move and its touch
 /// before the piece arrives (it walks faster), seeds picked up and planted between moves, and the walk of
 /// length zero onto the square the piece stands on when that square is enterable again. Breadth first,
 /// one layer per move; planting and zero-length walks cost no step. Rewinds are not needed: a rewind
-/// only returns to a state already searched.
+/// only returns to a state already searched. It gives the fewest moves that win, a win in a given number
+/// of moves, and a level's figures (<see cref="Figures"/>).
 public static class LevelSolver
 {
     /// A winning line of play: the objects to tap in order (squares, and the slots "WuPF1" / "WuPF2"
