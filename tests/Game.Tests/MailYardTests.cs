@@ -33,7 +33,7 @@ public class MailYardTests : MailWorld
     [Fact]
     public void A_fresh_yard_is_dark_and_its_restore_marks_step_1_in_memory_only()
     {
-        Open("1-7");
+        OpenDelivered("1-7");
         Assert.Equal("YJ_1-7_CJ", Scene);
         Assert.True(Shows("YJ_1-7_Hei"));
         Assert.Equal("+1$Y+2$N+3$N+4$N+5$N+", YJ1_7.JinDu1_7);
@@ -43,16 +43,16 @@ public class MailYardTests : MailWorld
         Drop(bulb, Lamp);
         Assert.False(bulb.IsDestroyed);
         Tap(Views.Find(Panel + "/YJ_1-7_Hei")!);
-        Assert.Contains(",153#1", Delivered(1));
+        Assert.Contains(",153#1", Record(1));
     }
 
     [Fact]
     public void The_flashlight_lights_the_yard_only_while_the_mail_is_open_and_its_remark_follows_the_switchs()
     {
-        Open("1-7");
+        OpenDelivered("1-7");
         Close();
         Flip(5);
-        Open("1-7");
+        OpenDelivered("1-7");
         Assert.True(Shows("YJ_1-7_Hei"));
         Flip(5);
         Flip(5);
@@ -61,13 +61,13 @@ public class MailYardTests : MailWorld
         Assert.False(Shows("YJ_1-7_Hei"));
         Assert.True(IsActive(Lamp));
         Seconds(10f);
-        Assert.EndsWith(",315#1,137#1,137#2", Delivered(1));
+        Assert.EndsWith(",315#1,137#1,137#2", Record(1));
     }
 
     [Fact]
     public void The_bulb_wakes_the_dog_barking_and_the_food_puts_it_to_sleep_on_the_cable()
     {
-        Open("1-7");
+        OpenDelivered("1-7");
         Flip(5);
         var food = Collect("GJ_Rou");
         // The sleeping dog takes no food.
@@ -85,8 +85,8 @@ public class MailYardTests : MailWorld
         Assert.True(IsActive(Dog));
         // 陈奶奶 thanks the player and says the dog is awake; 小白 guesses it is hungry.
         Seconds(12f);
-        Assert.Contains(",138#1,138#2", Delivered(6));
-        Assert.Contains(",139#1", Delivered(1));
+        Assert.Contains(",138#1,138#2", Record(6));
+        Assert.Contains(",139#1", Record(1));
 
         Drop(food, Dog);
         Assert.True(food.IsDestroyed);
@@ -99,19 +99,19 @@ public class MailYardTests : MailWorld
     [Fact]
     public void Switch_7_before_the_dog_is_fed_does_nothing_in_the_yard()
     {
-        Open("1-7");
+        OpenDelivered("1-7");
         Flip(7);
         Assert.False(Shows("YJ_1-7Gou2"));
         Seconds(6f);
-        Assert.Contains(",62#1", Delivered(1));
-        Assert.DoesNotContain(",146#1", Delivered(1));
+        Assert.Contains(",62#1", Record(1));
+        Assert.DoesNotContain(",146#1", Record(1));
     }
 
     [Fact]
     public void Muting_the_phone_by_the_fed_dog_frees_the_cable_and_小白_says_so_after_the_mute_line()
     {
         YJ1_7.JinDu1_7 = "+1$Y+2$Y+3$Y+4$Y+5$N+";
-        Open("1-7");
+        OpenDelivered("1-7");
         Assert.True(Shows("YJ_1-7Gou2"));
         Assert.False(Views.Find(Cable)!.GetComponent<Button>()!.Interactable);
 
@@ -119,13 +119,13 @@ public class MailYardTests : MailWorld
         Assert.True(Views.Find(Cable)!.GetComponent<Button>()!.Interactable);
         Assert.Equal("1@62#1", TCXiaoXi_CX.DHL_Not_Now);
         Seconds(10f);
-        Assert.Contains(",62#1,146#1,146#2", Delivered(1));
+        Assert.Contains(",62#1,146#1,146#2", Record(1));
         Tap(Views.Find(Cable)!);
         Assert.NotNull(Views.Find(Window + "/GJ_WangXian"));
 
         // Switch 7 off again keeps the cable where it is; a second restore looks for it in vain, quietly.
         Flip(7);
-        Assert.Contains(",63#1", Delivered(1));
+        Assert.Contains(",63#1", Record(1));
         Restore();
         Assert.NotNull(Views.Find(Window + "/GJ_WangXian"));
     }
@@ -133,7 +133,7 @@ public class MailYardTests : MailWorld
     [Fact]
     public void Fed_with_the_phone_already_muted_the_cable_is_free_at_once()
     {
-        Open("1-7");
+        OpenDelivered("1-7");
         Flip(5);
         Flip(7);
         Drop(Collect("GJ_DengPao"), Lamp);
@@ -146,7 +146,7 @@ public class MailYardTests : MailWorld
     [Fact]
     public void The_yard_comes_back_as_it_was_left_after_a_save_and_continue()
     {
-        Open("1-7");
+        OpenDelivered("1-7");
         Flip(5);
         Drop(Collect("GJ_DengPao"), Lamp);
         Seconds(0.5f);
@@ -155,7 +155,7 @@ public class MailYardTests : MailWorld
         Seconds(1f);
 
         SaveAndContinue();
-        Open("1-7");
+        OpenDelivered("1-7");
         Assert.Equal("+1$Y+2$Y+3$Y+4$Y+5$N+", YJ1_7.JinDu1_7);
         Assert.Equal("YJ_1-7_CJOK", Scene);
         Assert.False(Shows("YJ_1-7_Hei") || Shows("YJ_1-7Gou") || Shows("JY_1-7_QiPao"));

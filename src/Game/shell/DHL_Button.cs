@@ -63,6 +63,7 @@ public sealed class DHL_Button : Behaviour
                 TCXiaoXi_CX.CX_ShuJ("1@62#1");
             }
             if (n == 8 || n == 4) JH_DHL_Shu.YorN_ShuAndGPS();
+            if (n == 9 && GameObject.Find("G5 - YX_1-3") != null) YJ1_3.LanYa_BX_RH();
             if (n == 10) yj1_8.DHL_10_Onclick();
             // The switch's own line comes after what it did in an open mail: a line that mail sends with a
             // delay then follows it, where sent after it, it would cut the switch's line short.
