@@ -148,17 +148,23 @@ public sealed class Destination : Behaviour
     /// Replays the level: the end transition reloads the active scene.
     public void ZLYC() => EndTransition(SceneManager.ActiveScene?.Name ?? "");
 
-    /// Back to the level select of this scene.
+    /// Back to the level select of this scene (found while its view is still hidden).
     public void FANHUI()
     {
         EndTransition("");
-        GameObject.Find("Game_ContentF0")?.GetComponent<Game_GQ_CJ>()?.JC_GQ();
+        GameObject.Find("Game_Canvas")?.GetComponentInChildren<Game_GQ_CJ>(includeInactive: true)?.JC_GQ();
     }
 
-    /// The next level of the chapter; when there is none the same level is played again.
+    /// The next level: the next of the chapter, after a chapter's last level the first of the next
+    /// chapter, and after the very last level the garden's ending.
     public void XYG()
     {
-        if (LevelProgress.NextLevel(DuGQ_ShuJu.GQname) is { } next) Open_GQ.DuQuGQ(next);
+        if (LevelProgress.Following(TextOf("GQ_JH_SJ"), DuGQ_ShuJu.GQname) is not { } next)
+        {
+            Send_Event.TiaoZ("Go_GQ_JieJu");
+            return;
+        }
+        Open_GQ.DuQuGQ(next);
         ZLYC();
     }
 

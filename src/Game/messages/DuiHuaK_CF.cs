@@ -125,7 +125,7 @@ public sealed class DuiHuaK_CF : Behaviour
         if (at is not { } now || now == placedAt) return;
         if (together) StandTogether();
         placedAt = now;
-        if (GameObject.Find(MC0)?.Transform.Find("Ren_DuiHKK") is RectTransform bubble) StoryBubble.FitAndPlace(bubble);
+        if (MC0.Length > 0 && GameObject.Find(MC0)?.Transform.Find("Ren_DuiHKK") is RectTransform bubble) StoryBubble.FitAndPlace(bubble);
     }
 
     /// The story is over: the player may move again, the character leaves, and the level's end is checked.
