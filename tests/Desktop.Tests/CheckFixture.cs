@@ -5,7 +5,7 @@ namespace Desktop.Tests;
 /// A small, complete content folder and game source for the content check, written fresh for each
 /// test so that a test can break one thing in it: a phone scene with a state node holding chat 1's
 /// script, a view with its animation, view buttons, a template, a navigation graph, a controller, a tool
-/// piece with its target, an app, the panel's switches, a small level collection with its grade and story
+/// piece with its target, an app, two mails, the panel's switches, a small level collection with its grade and story
 /// tables, and the state record's list strings in the code.
 public sealed class CheckFixture : IDisposable
 {
@@ -50,6 +50,10 @@ public sealed class CheckFixture : IDisposable
                   - { name: APP_Time, rect: {} }
                   - { name: View - App-Time, rect: {} }
                   - { name: GQ_1-2, Open_GQ: {} }
+                  - name: YX_0JH002
+                    children: [{ name: YJ_F_1-0, children: [{ name: HonDian0 }] }, { name: YJ_F_1-1, children: [{ name: HonDian0 }] }, { name: YJ_F_KB }]
+                  - { name: G5 - YX_1-0 }
+                  - { name: G5 - YX_1-1 }
               - name: DHL_PNG
                 children: [{ name: 1_Button }, { name: 2_Button }, { name: 3_Button }, { name: 4_Button }, { name: 5_Button }, { name: 6_Button },
                   { name: 7_Button }, { name: 8_Button }, { name: 9_Button }, { name: 10_Button }, { name: 11_Button }, { name: 12_Button }]

@@ -96,6 +96,10 @@ public sealed class CheckTests : IDisposable
     [InlineData("code/BaoC.cs", "Time#Y#Y,", "Time#Y#Y,Mood#N#N,", "src/Game/BaoC.cs:6: APP_Nub names app \"Mood\": no object \"APP_Mood\" in the Phone scene")]
     [InlineData("scenes/Phone.yaml", "{ name: View - App-Time, rect: {} }", "{ name: View - App-Tim, rect: {} }", "src/Game/BaoC.cs:6: APP_Nub names app \"Time\": no object \"View - App-Time\" in the Phone scene")]
     [InlineData("code/BaoC.cs", "1-1#Y\"", "1-1#Y,\"", "src/Game/BaoC.cs:7: YJ_Nub \",1-0#N,1-1#Y,\" is not a run of entries ,<chapter>-<mail>#<Y/N> (no comma at the end)")]
+    [InlineData("code/BaoC.cs", "1-1#Y\"", "1-2#Y\"", "src/Game/BaoC.cs:7: YJ_Nub: mail 2 is \"1-2\", but the list shows it as \"YJ_F_1-1\"")]
+    [InlineData("scenes/Phone.yaml", "{ name: YJ_F_1-1, children: [{ name: HonDian0 }] }", "{ name: YJ_F_1-1 }", "src/Game/BaoC.cs:7: YJ_Nub: the entry \"YJ_F_1-1\" has no red dot \"HonDian0\"")]
+    [InlineData("scenes/Phone.yaml", "{ name: G5 - YX_1-1 }", "{ name: G5 - YX_1-9 }", "src/Game/BaoC.cs:7: YJ_Nub names mail \"1-1\": no view \"G5 - YX_1-1\" in the Phone scene")]
+    [InlineData("scenes/Phone.yaml", ", { name: YJ_F_KB }]", "]", "src/Game/BaoC.cs:7: YJ_Nub: the mail list \"YX_0JH002\" does not end with the blank entry \"YJ_F_KB\"")]
     [InlineData("code/BaoC.cs", "10#N#N,", "10#N#,", "src/Game/BaoC.cs:5: BaoC_DHL \",1#Y#Y,2#Y#Y,3#Y#N,4#Y#N,5#Y#N,6#Y#N,7#Y#N,8#Y#N,9#Y#N,10#N#,11#Y#N,12#Y#N,\" is not \",\" and then <n>#<Y/N>#<Y/N>, for the switches 1 to 12 in order")]
     [InlineData("scenes/Phone.yaml", "{ name: 12_Button }", "{ name: 12_Buton }", "src/Game/BaoC.cs:5: BaoC_DHL: switch 12 has no \"12_Button\" on the panel DHL_PNG")]
     public void Each_kind_of_fault_is_caught_with_its_file_and_line(string file, string from, string to, string problem)

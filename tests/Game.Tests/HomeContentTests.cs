@@ -28,7 +28,7 @@ public class HomeContentTests : HomeTestWorld
     public HomeContentTests()
     {
         var root = Folder(("scenes/HomeTest.yaml", Scene));
-        foreach (var part in new[] { "templates/phone", "anim/phone", "nav", "sprites", "scenes/phone" })
+        foreach (var part in new[] { "templates/phone", "templates/GongJu", "templates/Tools", "anim/phone", "nav", "sprites", "scenes/phone" })
             CopyTree(Path.Combine(ShippedContent, part), Path.Combine(root, part));
         foreach (var other in Directory.GetFiles(Path.Combine(root, "nav")).Where(f => !f.EndsWith("phone-home.yaml") && !f.EndsWith("phone-popups.yaml")))
             File.Delete(other);
@@ -132,6 +132,26 @@ public class HomeContentTests : HomeTestWorld
         Assert.False(Active("MasterCanvas/View - App-Time"));
         Assert.True(Active("MasterCanvas/G3 - Home/G3-HomeUI"));
         Assert.True(Active("MasterCanvas/View - Home_YingYong"));
+    }
+
+    [Fact]
+    public void A_moment_over_a_locked_icon_says_it_is_locked()
+    {
+        PastPowerOn();
+        Tap(At("MasterCanvas/G3 - Home/G3-HomeUI/G3_YingYong_Button"));
+        Seconds(0.6f);
+        const string mail = "MasterCanvas/View - Home_YingYong/APP_HeJi/APP_KK_JH/APP_YouXiang";
+        var tip = At(mail + "/App_Shuo/Shuo_TiShi");
+
+        Input.SetPointer(At(mail).RectTransform!.WorldCenter, false);
+        Frames(3);
+        Assert.False(tip.ActiveSelf);
+        Seconds(0.2f);
+        Assert.True(tip.ActiveInHierarchy);
+
+        Input.SetPointer(new System.Numerics.Vector2(270, 400), false);
+        Frames();
+        Assert.False(tip.ActiveSelf);
     }
 
     [Fact]

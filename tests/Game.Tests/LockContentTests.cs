@@ -39,13 +39,7 @@ public sealed class LockContentTests : GameTestWorld
 
     public LockContentTests()
     {
-        var root = Folder();
-        CopyTree(ShippedContent, root);
-        File.WriteAllText(Path.Combine(root, "scenes", "LockTest.yaml"), Scene);
-        ContentFiles.Root = root;
-        SceneLoader.Install(World);
-        Views.Load("nav/phone-lock.yaml");
-        World.Activate(SceneLoader.BuildScene(World, "LockTest"));
+        ShippedScene("LockTest", Scene, "nav/phone-lock.yaml");
         Frames(2);
     }
 

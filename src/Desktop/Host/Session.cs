@@ -48,13 +48,14 @@ public sealed class Session
         if (OperatingSystem.IsWindows()) Directory.CreateDirectory(saveDir);
         else Directory.CreateDirectory(saveDir, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
         var session = new Session(world, saveDir, game);
+        // Without its file the log goes on to standard error, and the player is told once.
         Log.OpenFile(session.LogFile);
         try
         {
             Log.Info($"session starts: content {ContentFiles.Root}, save folder {saveDir}, seed {options.Seed}");
             PrefsStore.Open(saveDir);
             if (PrefsStore.Current?.LoadProblem is { } problem) Log.Warn($"store: {problem}");
-            if (StartupWarning.TextFor(PrefsStore.Current!) is { } warning) StartupWarning.Schedule(world, warning);
+            StartupWarning.Install(world, PrefsStore.Current!);
             if (Directory.Exists(ContentFiles.PathOf("nav"))) Views.Load("nav");
             session.ExpectedMisses = ExpectedMisses.Load();
             Lookups.Install(world);

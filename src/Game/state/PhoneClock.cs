@@ -63,11 +63,18 @@ static class PhoneClock
     }
 
     /// The day number of a date text: the text between "月" and "日".
-    static float DayNumber(string day)
+    public static float DayNumber(string day)
     {
         var month = day.IndexOf('月');
         var end = day.IndexOf('日', month + 1);
         return month < 0 || end < 0 ? 0 : Number(day[(month + 1)..end]);
+    }
+
+    /// The month number of a date text: the text before "月" (0 when there is none).
+    public static float MonthNumber(string day)
+    {
+        var month = day.IndexOf('月');
+        return month < 0 ? 0 : Number(day[..month]);
     }
 
     static float Number(string text) =>

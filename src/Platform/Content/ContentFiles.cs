@@ -46,6 +46,7 @@ public static class Resources
     /// The template object at that path (a tree outside every scene, to be copied), or null.
     public static GameObject? Load(string path)
     {
+        if (!Inside("templates", path + ".yaml")) return null;
         var t = TemplateLoader?.Invoke(path);
         if (t == null) Missed?.Invoke("template " + path);
         return t;
@@ -57,6 +58,7 @@ public static class Resources
         lock (Sprites)
         {
             if (Sprites.TryGetValue(path, out var s)) return s;
+            if (!Inside("sprites", path + ".png")) return null;
             var file = ContentFiles.PathOf(Path.Combine("sprites", path + ".png"));
             if (File.Exists(file))
             {
@@ -67,6 +69,20 @@ public static class Resources
             if (s == null) Missed?.Invoke("sprite " + path);
             return s;
         }
+    }
+
+    /// Whether the file lies inside its folder of the content. Resource names come from saves too ("GongJu/"
+    /// and a saved tool name), which are untrusted: a name that leads out ("../../x", a rooted path) is refused.
+    static bool Inside(string folder, string file)
+    {
+        var root = Path.GetFullPath(ContentFiles.PathOf(folder)) + Path.DirectorySeparatorChar;
+        try
+        {
+            if (Path.GetFullPath(Path.Combine(root, file.Replace('\\', '/'))).StartsWith(root, StringComparison.Ordinal)) return true;
+        }
+        catch (ArgumentException) { }
+        Log.Warn($"resource \"{file}\" lies outside content/{folder}: refused");
+        return false;
     }
 
     internal static void ClearCache()
