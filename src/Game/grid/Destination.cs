@@ -132,6 +132,7 @@ public sealed class Destination : Behaviour
         }
         var result = GameObject.Find("GQ_JS_Text")?.GetComponent<Text>();
         if (result != null) result.Value = JieS_Text;
+        JieSuan?.GetComponent<ResultPanel>()?.Show(Win, Numbers.Parse(GameObject.Find("BuSu")?.GetComponent<Text>()?.Value), player_Val > maxi_Val);
         PlayerPrefs.SetString("GQ_BaoCun_XX", TextOf("GQ_BaoCun_XX"));
         PlayerPrefs.SetString("BaoCun_JQ", TextOf("BaoCun_JQ"));
         // Flushed at once: a won level must survive a crash right after it.
