@@ -37,8 +37,9 @@ public class BubbleTests : BoardWorld
         Assert.Equal(Long, Bubble(speaker));
         Assert.Equal(1, Obj(speaker + "/Ren_DuiHKK").Transform.LocalScale.X, 3);
         var text = Obj(speaker + "/Ren_DuiHKK/DuiHua_Text");
-        var need = text.GetComponent<Text>()!.PreferredSize(StoryBubble.MaxLine);
         var room = text.RectTransform!.Size;
+        var need = text.GetComponent<Text>()!.PreferredSize(room.X);
+        Assert.True(room.X <= StoryBubble.MaxLine + 2, $"a line of {room.X} is too long");
         Assert.True(room.X >= need.X && room.Y >= need.Y - 0.01f, $"text needs {need}, has {room}");
         var bubble = Box(Obj(speaker + "/Ren_DuiHKK/DuiHua_BG"));
         var view = Box(Obj("Scroll View_GQ"));

@@ -76,6 +76,11 @@ public class ShellTests : GameWorld
         Assert.False(Active("JQ_1"));
         Seconds(2);
         Assert.True(Active("JQ_1"));
+        // A tap brings the next line at once, then the button to go on.
+        Tap("View - GQ_JuQ/JQ_Tap");
+        Assert.True(Active("JQ_2"));
+        Tap("View - GQ_JuQ/JQ_Tap");
+        Assert.True(Active("JQ_3"));
     }
 
     [Fact]

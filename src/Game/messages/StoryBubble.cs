@@ -30,11 +30,14 @@ public static class StoryBubble
         if (bubble.Parent is { } speaker) Place(bubble, speaker);
     }
 
-    /// Sizes the bubble to its text: lines up to <see cref="MaxLine"/> long, padded all round.
+    /// Sizes the bubble to its text: lines up to <see cref="MaxLine"/> long and about equally long (no
+    /// lonely last word), padded all round.
     public static void Fit(RectTransform bubble)
     {
         if (bubble.Find("DuiHua_Text") is not RectTransform textRect || textRect.GameObject.GetComponent<Text>() is not { } text) return;
-        var need = text.PreferredSize(MaxLine);
+        var oneLine = text.PreferredSize(0).X;
+        var lines = MathF.Ceiling(oneLine / MaxLine);
+        var need = text.PreferredSize(lines <= 1 ? MaxLine : MathF.Min(MaxLine, oneLine / lines + text.FontSize));
         // A little slack, so that the widest line does not wrap again at the exact width.
         var size = new Vector2(MathF.Max(MinWidth, need.X + 2 * PadX + 2), need.Y + 2 * PadY);
         bubble.SizeDelta = size;
