@@ -102,6 +102,19 @@ public sealed class CheckTests : IDisposable
     [InlineData("scenes/Phone.yaml", ", { name: YJ_F_KB }]", "]", "src/Game/BaoC.cs:7: YJ_Nub: the mail list \"YX_0JH002\" does not end with the blank entry \"YJ_F_KB\"")]
     [InlineData("code/BaoC.cs", "10#N#N,", "10#N#,", "src/Game/BaoC.cs:5: BaoC_DHL \",1#Y#Y,2#Y#Y,3#Y#N,4#Y#N,5#Y#N,6#Y#N,7#Y#N,8#Y#N,9#Y#N,10#N#,11#Y#N,12#Y#N,\" is not \",\" and then <n>#<Y/N>#<Y/N>, for the switches 1 to 12 in order")]
     [InlineData("scenes/Phone.yaml", "{ name: 12_Button }", "{ name: 12_Buton }", "src/Game/BaoC.cs:5: BaoC_DHL: switch 12 has no \"12_Button\" on the panel DHL_PNG")]
+    // the phone numbers of the contacts
+    [InlineData("code/BaoC.cs", "\",000001,\"", "\",000001,000001,\"", "src/Game/BaoC.cs:9: HaoM_Nub: number 000001 of chat 2 is read as another chat's; each number once")]
+    [InlineData("code/BaoC.cs", "\",000001,\"", "\",000001\"", "src/Game/BaoC.cs:9: HaoM_Nub \",000001\" is not a run of six-digit numbers, each after a comma, with a comma at the end")]
+    [InlineData("tables/chats/chat1.txt", "0-#1,", "0-#2,", "src/Game/BaoC.cs:9: HaoM_Nub: adding number 000001 starts \"1@0-#1\", which chat 1's script does not have")]
+    [InlineData("code/BaoC.cs", "1#小白&", "2#小白&", "src/Game/BaoC.cs:9: HaoM_Nub: chat 1 has no name in DH_Name")]
+    // the browser's search table and result page
+    [InlineData("tables/browser/search.txt", "带伞,,,,,,,,,,", "带伞,,,,,,,,,", "tables/browser/search.txt:3: search word \"雨伞\": 11 fields after the word; a line has the extra-row block and 11 results")]
+    [InlineData("tables/browser/search.txt", "雨伞,10#1", "雨伞,9#3", "tables/browser/search.txt:3: search word \"雨伞\": extra-row block \"9#3\" is not <start>#<count> inside rows 1 to 10")]
+    [InlineData("tables/browser/search.txt", "搜索：雨伞", "搜索：雨衣", "tables/browser/search.txt:2: search word \"天气\": result 2 links to \"雨衣\", which has no line")]
+    [InlineData("tables/browser/search.txt", "\n词5,", "\n词4,", "tables/browser/search.txt:6: search word \"词4\" has a line already (line 5); only that one is read")]
+    [InlineData("tables/browser/search.txt", "\n词40,", "\n,", "tables/browser/search.txt:41: the suggestions read a word on each of lines 1 to 40; line 40 has none")]
+    [InlineData("scenes/Phone.yaml", "CF_SC: 雨伞", "CF_SC: 雨衣", "scenes/Phone.yaml:57: SouS_CX.CF_SC \"雨衣\": the search table has no line for it")]
+    [InlineData("scenes/Phone.yaml", "repeat: { from: 1, to: 10 }", "repeat: { from: 1, to: 9 }", "scenes/Phone.yaml:50: the result page \"IE_SouJG\" has no TJ_10")]
     public void Each_kind_of_fault_is_caught_with_its_file_and_line(string file, string from, string to, string problem)
     {
         fixture.Replace(file, from, to);

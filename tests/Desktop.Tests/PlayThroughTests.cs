@@ -17,6 +17,14 @@ public class PlayThroughTests
         Play(saves, "continue.txt");
     }
 
+    [Fact]
+    public void The_browser_finds_the_key_and_the_bin_and_added_contacts_come_back_with_continue()
+    {
+        var saves = Saves();
+        Play(saves, "opening.txt", "browser.txt", "contacts.txt", "save.txt");
+        Play(saves, "continue-contacts.txt");
+    }
+
     /// The mailbox key comes from the browser; the save hands it over directly.
     [Fact]
     public void The_mailbox_key_dropped_on_its_lock_opens_the_mailbox_and_a_save_brings_it_back()
@@ -24,51 +32,39 @@ public class PlayThroughTests
         var saves = Saves();
         Play(saves, "opening.txt", "save.txt");
         Store.Give(saves, "GJ_YaoS_YouXiang");
-        var content = ContentWithKey(saves);
-        PlayOn(content, saves, "mailbox.txt");
-        PlayOn(content, saves, "mailbox-continue.txt");
+        // The browser delivered the key's pickup lines, which are not said again when it is rebuilt.
+        Store.Append(saves, "1#DuiH/BC_0", ",41#1,41#2");
+        Play(saves, "mailbox.txt");
+        Play(saves, "mailbox-continue.txt");
+    }
+
+    /// The tools come from mails and puzzles of their own; the save hands them over, with their pickup
+    /// lines (and the full box's) already read, as they would be.
+    [Fact]
+    public void The_bank_machine_plays_through_by_drags_and_taps_with_a_save_in_the_middle()
+    {
+        var saves = Saves();
+        Play(saves, "opening.txt", "save.txt");
+        Store.Give(saves, "GJ_JianDao_1", "GJ_WangXian", "GJ_LuoSiDao", "GJ_PaiMai_CuiZi", "GJ_YinHangKa", "GJ_BaoXiang_Kai0");
+        Store.Set(saves, "APP_Nub", v => v.Replace("YouXiang#Y#N", "YouXiang#Y#Y"));
+        Store.Set(saves, "BaoXiang_Text", _ => "9");
+        Store.Append(saves, "1#DuiH/BC_0", ",86#1,87#1,303#1,304#1,331#1,332#1,334#1");
+        Play(saves, "bank.txt");
+        Play(saves, "bank-continue.txt");
+        Play(saves, "bank-end.txt");
     }
 
     static string Saves() => Directory.CreateTempSubdirectory("play-").FullName;
 
-    /// The shipped content, or, while it has no template of the mailbox key yet, a copy with one that
-    /// targets the mailbox's lock as the browser's key will.
-    static string ContentWithKey(string saves)
-    {
-        if (File.Exists(Path.Combine(Shipped.Content, "templates/GongJu/GJ_YaoS_YouXiang.yaml"))) return Shipped.Content;
-        var copy = Path.Combine(saves, "content");
-        foreach (var file in Directory.GetFiles(Shipped.Content, "*", SearchOption.AllDirectories))
-        {
-            var target = Path.Combine(copy, Path.GetRelativePath(Shipped.Content, file));
-            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-            File.Copy(file, target);
-        }
-        File.WriteAllText(Path.Combine(copy, "templates/GongJu/GJ_YaoS_YouXiang.yaml"), """
-            template: Tools/Piece
-            name: GJ_YaoS_YouXiang
-            Use_JiaoHu:
-              Window_name: View - Home_YingYong
-              OBJ_name: APP_YouXiang/App_Shuo
-              Anim_Name: DHL_Shuo_GO
-              ZhiXing_Name: App_JieShuo_Y
-              XiaoS: true
-            children:
-              - { name: Icon, Image: { Sprite: GongJu/GJ_YaoS_YouXiang } }
-            """);
-        return copy;
-    }
-
-    static void Play(string saves, params string[] scripts) => PlayOn(Shipped.Content, saves, scripts);
-
-    /// Runs the scripts one after the other as one script, in one headless run of that content on the save folder.
-    static void PlayOn(string content, string saves, params string[] scripts)
+    /// Runs the scripts one after the other as one script, in one headless run on the save folder.
+    static void Play(string saves, params string[] scripts)
     {
         var text = string.Join("\n", scripts.Select(s => File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "PlayThroughs", s))));
         var path = Path.Combine(saves, "script.txt");
         File.WriteAllText(path, text);
         var output = new StringWriter();
         var errors = new StringWriter();
-        var code = Program.Run(["--headless", "--save-dir", saves, "--script", path, "--content", content], output, errors);
+        var code = Program.Run(["--headless", "--save-dir", saves, "--script", path, "--content", Shipped.Content], output, errors);
         Assert.True(code == 0, $"{string.Join(" + ", scripts)}: exit {code}\n{output}\n{errors}");
     }
 }
@@ -77,11 +73,17 @@ public class PlayThroughTests
 static class Store
 {
     /// Puts the tools into the saved tool inventory ("BaoC_GongJu").
-    public static void Give(string saves, params string[] tools)
+    public static void Give(string saves, params string[] tools) => Append(saves, "BaoC_GongJu", string.Concat(tools.Select(t => "," + t)));
+
+    /// Appends a text to the saved value of a key.
+    public static void Append(string saves, string key, string text) => Set(saves, key, v => v + text);
+
+    /// Changes the saved value of a key.
+    public static void Set(string saves, string key, Func<string, string> change)
     {
         var file = Path.Combine(saves, Platform.PrefsStore.FileName);
         var values = System.Text.Json.JsonSerializer.Deserialize<SortedDictionary<string, string>>(File.ReadAllText(file))!;
-        values["BaoC_GongJu"] = values.GetValueOrDefault("BaoC_GongJu", "") + string.Concat(tools.Select(t => "," + t));
+        values[key] = change(values.GetValueOrDefault(key, ""));
         File.WriteAllText(file, System.Text.Json.JsonSerializer.Serialize(values));
     }
 }

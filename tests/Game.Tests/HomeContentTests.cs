@@ -22,15 +22,20 @@ public class HomeContentTests : HomeTestWorld
             rect: {}
             children:
               - include: scenes/phone/home.yaml
+              - include: scenes/phone/contacts.yaml
               - include: scenes/phone/popups.yaml
+              # The password pad's confirm key, which the bank machine's code display listens to.
+              - name: TS - MIMA
+                active: false
+                children: [ { name: MiMA_HeJ, children: [ { name: MIMA_YES, Button: {} } ] } ]
         """;
 
     public HomeContentTests()
     {
         var root = Folder(("scenes/HomeTest.yaml", Scene));
-        foreach (var part in new[] { "templates/phone", "templates/GongJu", "templates/Tools", "anim/phone", "nav", "sprites", "scenes/phone" })
+        foreach (var part in new[] { "templates/phone", "templates/GongJu", "templates/Tools", "anim/phone", "nav", "sprites", "scenes/phone", "tables/browser" })
             CopyTree(Path.Combine(ShippedContent, part), Path.Combine(root, part));
-        foreach (var other in Directory.GetFiles(Path.Combine(root, "nav")).Where(f => !f.EndsWith("phone-home.yaml") && !f.EndsWith("phone-popups.yaml")))
+        foreach (var other in Directory.GetFiles(Path.Combine(root, "nav")).Where(f => !f.EndsWith("phone-home.yaml") && !f.EndsWith("phone-contacts.yaml") && !f.EndsWith("phone-popups.yaml")))
             File.Delete(other);
         ContentFiles.Root = root;
         SceneLoader.Install(World);

@@ -11,7 +11,8 @@ namespace Desktop.Check.Rules;
 /// in order, each with its entry "YJ_F_&lt;mail&gt;" and red dot in the list "YX_0JH002", which ends with the
 /// blank "YJ_F_KB", and its view "G5 - YX_&lt;mail&gt;") and the panel
 /// string `BaoC_DHL` (",", then "n#available#on," for switches 1 to 12, each with its "n_Button" on the
-/// panel "DHL_PNG"). Flags are "Y" or "N".
+/// panel "DHL_PNG") and the phone numbers `HaoM_Nub` (",number" of six digits for chats 1 to n, each read back
+/// as its own chat's, each chat with its first line "0-#1" and a name in `DH_Name`). Flags are "Y" or "N".
 public sealed partial class StateStringRule : ICheckRule
 {
     const string StateCode = "BaoC.cs";
@@ -28,6 +29,7 @@ public sealed partial class StateStringRule : ICheckRule
                 case nameof(BaoC.APP_Nub): CheckApps(context, l); break;
                 case nameof(BaoC.YJ_Nub): CheckMails(context, l); break;
                 case nameof(BaoC.BaoC_DHL): CheckPanel(context, l); break;
+                case nameof(BaoC.HaoM_Nub): CheckNumbers(context, l); break;
             }
         }
     }
@@ -107,6 +109,31 @@ public sealed partial class StateStringRule : ICheckRule
             if (!panels.Any(p => p.Transform.Children.Any(c => c.GameObject.Name == $"{n}_Button")))
                 context.Report(l.File, l.Line, $"BaoC_DHL: switch {n} has no \"{n}_Button\" on the panel DHL_PNG");
     }
+
+    static void CheckNumbers(CheckContext context, CodeLiteral l)
+    {
+        if (!NumberListForm().IsMatch(l.Value))
+        {
+            context.Report(l.File, l.Line, $"HaoM_Nub \"{l.Value}\" is not a run of six-digit numbers, each after a comma, with a comma at the end");
+            return;
+        }
+        var scripts = context.Shared(ChatScripts.From);
+        var names = context.Code.Literals.FirstOrDefault(c => Path.GetFileName(c.File) == StateCode && c.Assigned == nameof(BaoC.DH_Name))?.Value;
+        var numbers = l.Value.Split(',', StringSplitOptions.RemoveEmptyEntries);
+        for (var n = 1; n <= numbers.Length; n++)
+        {
+            var number = numbers[n - 1];
+            if (XiaoXi_Tou_UI_You.ChatOf(l.Value, number) != n)
+                context.Report(l.File, l.Line, $"HaoM_Nub: number {number} of chat {n} is read as another chat's; each number once");
+            if (!scripts.ByChat.TryGetValue(n.ToString(CultureInfo.InvariantCulture), out var script) || !script.Has("0-#1"))
+                context.Report(l.File, l.Line, $"HaoM_Nub: adding number {number} starts \"{n}@0-#1\", which chat {n}'s script does not have");
+            if (names != null && !("&" + names).Contains("&" + n + "#", StringComparison.Ordinal))
+                context.Report(l.File, l.Line, $"HaoM_Nub: chat {n} has no name in DH_Name");
+        }
+    }
+
+    [GeneratedRegex(@"^(,\d{6})+,$")]
+    private static partial Regex NumberListForm();
 
     [GeneratedRegex(@"^([^,#]+#[YN]#[YN],)+$")]
     private static partial Regex AppListForm();
