@@ -54,6 +54,15 @@ public class PlayThroughTests
         Play(saves, "bank-end.txt");
     }
 
+    [Fact]
+    public void The_garden_asks_before_wiping_and_its_level_selects_move_across_chapters()
+    {
+        var saves = Saves();
+        File.WriteAllText(Path.Combine(saves, Platform.PrefsStore.FileName), "{}");
+        Store.Set(saves, "GQ_BaoCun_XX", _ => ",1-1&C,1-1&D,1-12&D");
+        Play(saves, "garden.txt");
+    }
+
     static string Saves() => Directory.CreateTempSubdirectory("play-").FullName;
 
     /// Runs the scripts one after the other as one script, in one headless run on the save folder.
