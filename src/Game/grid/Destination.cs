@@ -114,6 +114,9 @@ public sealed class Destination : Behaviour
     {
         if (Win) IF_GQ_End = true;
         if (!IF_GQ_End || IF_End_JQ) return;
+        // Shown once: a story that ends on the goal shows the panel at once, and the call that the goal's
+        // touch scheduled comes later still, when the player may already have moved on to the next screen.
+        if (JieSuan is { ActiveSelf: true }) return;
         JieSuan?.SetActive(true);
         if (Win)
         {

@@ -196,7 +196,8 @@ public sealed class DuiHuaK_CF : Behaviour
     /// Hides the current bubble; the next story line follows half a second later.
     public void YCGB()
     {
-        if (!Due(ref hideAt)) return;
+        // Once the board has given way to another screen there is no bubble left to hide.
+        if (!Due(ref hideAt) || !GameObject.ActiveInHierarchy) return;
         HideBubble(MC0);
         nextAt = Time.TimeSinceStart + 0.5f;
         Invoke(nameof(YCGB2), 0.5f);
@@ -204,7 +205,7 @@ public sealed class DuiHuaK_CF : Behaviour
 
     public void YCGB2()
     {
-        if (!Due(ref nextAt)) return;
+        if (!Due(ref nextAt) || !GameObject.ActiveInHierarchy) return;
         if (Next_JQ.Length > 0) JQ_Du(Next_JQ);
         // The follow-up was emptied by a failure during the story: the story ends after its current line.
         else if (JQ_Now.Length > 0) EndStory();
