@@ -40,6 +40,31 @@ public class ResultTests : BoardWorld
     }
 
     [Fact]
+    public void Back_one_step_on_the_fail_panel_takes_back_the_move_that_failed_and_the_level_goes_on()
+    {
+        Play(Level("1x4", "1#1", "1#4", "0 2 5 0"));
+        float Look(string button) => Obj(button).GetComponent<CanvasGroup>()!.Alpha;
+        Assert.Equal(GoBackButton.Faded, Look("UIButton_GoBack"));
+        Walk("1#2");
+        Assert.Equal(1, Look("UIButton_GoBack"));
+        Walk("1#3");
+        Assert.Equal(GoBackButton.Faded, Look("UIButton_GoBack"));
+        Seconds(2.2f);
+        Assert.Equal(1, Look("UIButton_HuiTui"));
+        Tap("UIButton_HuiTui");
+        Seconds(0.3f);
+        Assert.False(Active("JieSuan"));
+        Assert.Equal(("1#2", 7, "1"), (Piece.currentObjectName, Piece.self_Val, TextOf("BuSu")));
+        Assert.True(Piece.canClick);
+        Assert.False(Destination.IF_GQ_End);
+        Assert.Equal(5, Square("1#3").Val);
+        // The board's own 后退一步 goes on from there.
+        Tap("UIButton_GoBack");
+        Seconds(0.3f);
+        Assert.Equal(("1#1", 5), (Piece.currentObjectName, Piece.self_Val));
+    }
+
+    [Fact]
     public void The_steps_read_0_from_the_start_and_the_water_taken_floats_up()
     {
         Open("LevelsChoosing");

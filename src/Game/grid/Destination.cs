@@ -149,6 +149,18 @@ public sealed class Destination : Behaviour
         if (progress != null) progress.Value = LevelProgress.Record(progress.Value, GQ_Name, ABC);
     }
 
+    /// The fail panel's "后退一步": the level is open again with the move that failed taken back.
+    public void HuiTui()
+    {
+        if (Win || !IF_GQ_End || Piece() is not { previousSquares.Count: >= 3 } piece) return;
+        IF_GQ_End = false;
+        JieS_Text = "";
+        JieSuan?.SetActive(false);
+        piece.canClick = true;
+        piece.Play_PC_Anim("Ren-idle");
+        piece.PlayerGoBack();
+    }
+
     /// Replays the level: the end transition reloads the active scene.
     public void ZLYC() => EndTransition(SceneManager.ActiveScene?.Name ?? "");
 

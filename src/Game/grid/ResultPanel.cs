@@ -9,13 +9,14 @@ public sealed class ResultPanel : Behaviour
 {
     /// Set in the scene: the line under the title; the three grade rows "Grade1" … (each a text "Text", dimmed
     /// by its canvas group while its limit is not met); the next-level button's label; the chapter's cheer;
-    /// the replay button's label; the picture of a failure.
+    /// the replay button's label; the picture of a failure and its "后退一步".
     public Text? Detail;
     public GameObject? Grades;
     public Text? NextLabel;
     public GameObject? ChapterDone;
     public Text? ReplayLabel;
     public GameObject? FailPicture;
+    public GameObject? TakeBack;
 
     /// Fills the panel for a level ended with <paramref name="win"/> after <paramref name="steps"/> moves;
     /// <paramref name="tooMuch"/> tells a failure with too much water from one with none.
@@ -23,6 +24,7 @@ public sealed class ResultPanel : Behaviour
     {
         if (ReplayLabel != null) ReplayLabel.Value = win ? "再玩一次" : "重来";
         FailPicture?.SetActive(!win);
+        TakeBack?.SetActive(!win);
         Grades?.SetActive(win && !DuGQ_ShuJu.MS2);
         ChapterDone?.SetActive(false);
         if (!win)
