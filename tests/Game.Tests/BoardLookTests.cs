@@ -82,6 +82,31 @@ public class BoardLookTests : BoardWorld
         Assert.Null(GameObject.Find("MiWu_Yun/1#1"));
     }
 
+    [Theory]
+    [InlineData(4, 0, 1)]
+    [InlineData(4, 1, 4)]
+    [InlineData(4, 3, 2)]
+    [InlineData(4, 4, 1)]
+    [InlineData(3, 5, 2)]
+    public void The_weather_comes_on_the_first_move_and_every_period_after(int period, float steps, int left) =>
+        Assert.Equal(left, WeatherBadge.MovesUntil(period, steps));
+
+    [Fact]
+    public void The_weathers_badge_counts_down_to_its_next_change_beside_the_goals()
+    {
+        Play(Level("1x4", "1#1", "1#4", "0 0 0 0", mode: "Sun"));
+        Tap("WP_Close");
+        Seconds(0.3f);
+        Assert.Equal("下一步 -1", TextOf("Sun/Badge/Count"));
+        Assert.Equal("Soon", Obj("Sun/Badge").GetComponent<Animator>()!.CurrentState);
+        Walk("1#2");
+        Assert.Equal("4步后 -1", TextOf("Sun/Badge/Count"));
+        Assert.Equal(0.25f, Obj("Sun/Badge/Bar/Fill").GetComponent<Image>()!.FillAmount, 3);
+        // Clear of the water box below it.
+        Assert.True(Box(Obj("Sun/Badge")).Y >= Box(Obj("GUI_Tiao")).Y - 0.01f);
+        Assert.False(Overlaps(Box(Obj("Sun/Badge")), Box(Obj("GUI_ShuJu/Score"))));
+    }
+
     [Fact]
     public void A_boss_levels_tip_shows_the_boss_as_it_looks_on_the_board()
     {
