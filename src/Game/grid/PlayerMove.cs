@@ -185,19 +185,13 @@ public sealed class PlayerMove : Behaviour
     public void WP_HD_Op(string Anub)
     {
         GameObject.Find("WuP_HD")?.GetComponent<Animator>()?.Play("WP_HD1");
-        SetText("WP_NameText", Seeds.Name(Anub));
-        SetText("WP_NRText", Seeds.Description(Anub));
+        Texts.Set("WP_NameText", Seeds.Name(Anub));
+        Texts.Set("WP_NRText", Seeds.Description(Anub));
         GameObject.Find("WP_PNG/WuP_bbs")?.GetComponent<Animator>()?.Play(Anub);
     }
 
     /// Closes the info popup (seed descriptions and the start tip).
     public void WP_HD_GB() => GameObject.Find("WuP_HD")?.GetComponent<Animator>()?.Play("WP_HD-1");
-
-    static void SetText(string name, string value)
-    {
-        var text = GameObject.Find(name)?.GetComponent<Text>();
-        if (text != null) text.Value = value;
-    }
 
     static string Step() => GameObject.Find("BuSu")?.GetComponent<Text>()?.Value ?? "";
 
@@ -275,7 +269,7 @@ public sealed class PlayerMove : Behaviour
             current.Transform.Find("GZ_Hua_Anim")?.GameObject.GetComponent<Animator>()?.Play("GZ_Hua0");
             current.Transform.Find("WRJH_DH0")?.GameObject.SetActive(false);
         }
-        SetText("BuSu", Numbers.Text(Numbers.Parse(Step()) - 2));
+        Texts.Set("BuSu", Numbers.Text(Numbers.Parse(Step()) - 2));
         HuiSuAll_Old();
     }
 
@@ -291,7 +285,7 @@ public sealed class PlayerMove : Behaviour
         var enterable = enterableAtSnapshot.Count > 0 ? enterableAtSnapshot[0] : null;
 
         self_Val = (int)Numbers.Parse(Between(head, '$', '!'));
-        SetText("Score", Numbers.Text(self_Val));
+        Texts.Set("Score", Numbers.Text(self_Val));
 
         if (GameObject.Find("BeiBao")?.GetComponent<ZZ_BeiBao>() is { } pack)
         {

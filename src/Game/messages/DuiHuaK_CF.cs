@@ -196,8 +196,7 @@ public sealed class DuiHuaK_CF : Behaviour
     /// Hides the current bubble; the next story line follows half a second later.
     public void YCGB()
     {
-        // Once the board has given way to another screen there is no bubble left to hide.
-        if (!Due(ref hideAt) || !GameObject.ActiveInHierarchy) return;
+        if (!Due(ref hideAt) || BoardLeft()) return;
         HideBubble(MC0);
         nextAt = Time.TimeSinceStart + 0.5f;
         Invoke(nameof(YCGB2), 0.5f);
@@ -205,7 +204,7 @@ public sealed class DuiHuaK_CF : Behaviour
 
     public void YCGB2()
     {
-        if (!Due(ref nextAt) || !GameObject.ActiveInHierarchy) return;
+        if (!Due(ref nextAt) || BoardLeft()) return;
         if (Next_JQ.Length > 0) JQ_Du(Next_JQ);
         // The follow-up was emptied by a failure during the story: the story ends after its current line.
         else if (JQ_Now.Length > 0) EndStory();
@@ -221,6 +220,13 @@ public sealed class DuiHuaK_CF : Behaviour
     void Cancel() => hideAt = nextAt = float.PositiveInfinity;
 
     bool PopupOpen() => Popups.Any(p => p != null && p.ActiveInHierarchy);
+
+    // A story does not outlive its board: a level left while one ran starts afresh when played again.
+    protected override void Start()
+    {
+        JQ_Now = Next_JQ = MC0 = "";
+        JQ_Wait = false;
+    }
 
     protected override void Update()
     {
@@ -251,4 +257,8 @@ public sealed class DuiHuaK_CF : Behaviour
         var up = JQ_Now.Length > 0 && !JQ_Wait;
         if (JQ_Tap != null && JQ_Tap.ActiveSelf != up) JQ_Tap.SetActive(up);
     }
+
+    // The timers run on the piece's bubble, which is hidden with the board when the player leaves for the
+    // level select: the bubbles and the story stop there, as the level has ended.
+    bool BoardLeft() => !GameObject.ActiveInHierarchy;
 }
