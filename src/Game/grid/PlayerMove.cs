@@ -43,6 +43,10 @@ public sealed class PlayerMove : Behaviour
     // of value 0 is enterable until it has been entered or purified.
     readonly List<bool[]> enterableAtSnapshot = [];
 
+    // Seed popups opened so far, and the opening each pending delayed close belongs to, oldest first.
+    int popupOpenings;
+    readonly Queue<int> autoCloses = new();
+
     protected override void Start()
     {
         All_Old = "";
@@ -184,14 +188,28 @@ public sealed class PlayerMove : Behaviour
     /// Opens the info popup with the name and description of seed <paramref name="Anub"/>.
     public void WP_HD_Op(string Anub)
     {
+        popupOpenings++;
         GameObject.Find("WuP_HD")?.GetComponent<Animator>()?.Play("WP_HD1");
         Texts.Set("WP_NameText", Seeds.Name(Anub));
         Texts.Set("WP_NRText", Seeds.Description(Anub));
         GameObject.Find("WP_PNG/WuP_bbs")?.GetComponent<Animator>()?.Play(Anub);
     }
 
-    /// Closes the info popup (seed descriptions and the start tip).
-    public void WP_HD_GB() => GameObject.Find("WuP_HD")?.GetComponent<Animator>()?.Play("WP_HD-1");
+    /// Closes the info popup (seed descriptions and the start tip). A closed popup stays closed: the
+    /// closing animation shows the panel for its first moment, so it is not played again.
+    public void WP_HD_GB()
+    {
+        if (GameObject.Find("WuP_HD/WuP_Panel") == null) return;
+        GameObject.Find("WuP_HD")?.GetComponent<Animator>()?.Play("WP_HD-1");
+    }
+
+    /// The delayed close of a seed's popup. Delayed calls cannot be cancelled, so each one closes the popup
+    /// only while the opening it was scheduled for is still the latest: a popup closed by hand and opened
+    /// again by another seed gets its own full time.
+    public void WP_HD_AutoClose()
+    {
+        if (autoCloses.Count > 0 && autoCloses.Dequeue() == popupOpenings) WP_HD_GB();
+    }
 
     static string Step() => GameObject.Find("BuSu")?.GetComponent<Text>()?.Value ?? "";
 
@@ -286,6 +304,7 @@ public sealed class PlayerMove : Behaviour
 
         self_Val = (int)Numbers.Parse(Between(head, '$', '!'));
         Texts.Set("Score", Numbers.Text(self_Val));
+        DuiHuaK_CF.ShuiLTiao();
 
         if (GameObject.Find("BeiBao")?.GetComponent<ZZ_BeiBao>() is { } pack)
         {
@@ -385,7 +404,8 @@ public sealed class PlayerMove : Behaviour
     {
         var id = Seeds.IdOf(item.Name);
         WP_HD_Op(id);
-        Invoke(nameof(WP_HD_GB), 5);
+        autoCloses.Enqueue(popupOpenings);
+        Invoke(nameof(WP_HD_AutoClose), 5);
         if (GameObject.Find("BeiBao")?.GetComponent<ZZ_BeiBao>() is { } pack)
         {
             (pack.GZ1, pack.GZ2) = Seeds.PickUp(pack.GZ1, pack.GZ2, id);

@@ -27,6 +27,7 @@ public sealed class ZZ_BeiBao : Behaviour
                 case "A2":
                     GameObject.Find("QQ00001")?.GetComponent<Animator>()?.Play("JS_Nub1");
                     piece.self_Val = Seeds.SlotId(slot) == "A1" ? 9 : 1;
+                    DuiHuaK_CF.ShuiLTiao();
                     GameObject.Find(here)?.GetComponent<ViewButton>()?.RaiseClick();
                     break;
                 case "A5":
@@ -87,11 +88,9 @@ public sealed class ZZ_BeiBao : Behaviour
     {
         var square = GameObject.Find(BB)?.GetComponent<Squares>();
         if (square == null) return;
-        var look = square.GetComponent<GZ_Void>();
-        if (look != null) look.GZ_Nub = Numbers.Text(nub);
         square.Val = (int)nub;
         square.originalVal = square.Val;
-        look?.GZnub();
+        square.GaiNub();
         JC_Val(BB);
     }
 
