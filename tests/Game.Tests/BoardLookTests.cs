@@ -83,13 +83,14 @@ public class BoardLookTests : BoardWorld
     }
 
     [Theory]
-    [InlineData(4, 0, 1)]
-    [InlineData(4, 1, 4)]
-    [InlineData(4, 3, 2)]
-    [InlineData(4, 4, 1)]
-    [InlineData(3, 5, 2)]
-    public void The_weather_comes_on_the_first_move_and_every_period_after(int period, float steps, int left) =>
-        Assert.Equal(left, WeatherBadge.MovesUntil(period, steps));
+    [InlineData("Rain", 0, 1)]
+    [InlineData("Rain", 1, 4)]
+    [InlineData("Sun", 3, 2)]
+    [InlineData("Sun", 4, 1)]
+    [InlineData("Rain_Big", 5, 2)]
+    [InlineData(null, 2, 0)]
+    public void The_weather_comes_on_the_first_move_and_every_period_after(string? weather, float steps, int left) =>
+        Assert.Equal(left, WeatherBadge.MovesUntil(weather, steps));
 
     [Fact]
     public void The_weathers_badge_counts_down_to_its_next_change_beside_the_goals()

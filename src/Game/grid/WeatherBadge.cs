@@ -11,18 +11,20 @@ public sealed class WeatherBadge : Behaviour
 
     int shown;
 
-    /// Moves until the weather acts, the next move counting as 1. It acts as a move starts after a
-    /// multiple of its period of moves, the level's first move included.
-    public static int MovesUntil(int period, float steps)
+    /// Moves until the weather <paramref name="kind"/> next acts, the next move counting as 1, after
+    /// <paramref name="steps"/> moves (as the rules time it: <see cref="GridRules.WeatherChange"/>).
+    public static int MovesUntil(string? kind, float steps)
     {
-        var made = (int)MathF.Max(0, steps);
-        return made % period == 0 ? 1 : period - made % period + 1;
+        var period = GridRules.Weather(kind)?.Period ?? 0;
+        for (var move = 1; move <= period; move++)
+            if (GridRules.WeatherChange(kind, MathF.Max(0, steps) + move - 1) != 0) return move;
+        return 0;
     }
 
     protected override void Update()
     {
         if (GridRules.Weather(PlayerMove.StartTianQi) is not { } weather) return;
-        var left = MovesUntil(weather.Period, Numbers.Parse(GameObject.Find("BuSu")?.GetComponent<Text>()?.Value));
+        var left = MovesUntil(PlayerMove.StartTianQi, Numbers.Parse(GameObject.Find("BuSu")?.GetComponent<Text>()?.Value));
         if (Count != null) Count.Value = (left == 1 ? "下一步" : left + "步后") + " " + (weather.Change > 0 ? "+" : "") + weather.Change;
         if (Fill != null) Fill.FillAmount = (weather.Period - left + 1) / (float)weather.Period;
         if (left == shown) return;
