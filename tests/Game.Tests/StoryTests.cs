@@ -58,6 +58,21 @@ public class StoryTests : BoardWorld
     }
 
     [Fact]
+    public void Leaving_the_result_panel_at_once_leaves_no_level_end_or_bubble_behind()
+    {
+        Lookups.Install(World);
+        Play(Level("1x2", "1#1", "1#2", "0 0", stories: "1#2=T~1&"), stories: Stories);
+        Walk("1#2");
+        Lookups.Clear();
+        Tap("JQ_Skip");
+        Tap("UIButton_FANHUI");
+        // The goal's touch scheduled the level's end too; it comes when the board has given way.
+        Seconds(3);
+        Assert.True(Active("View - GQ_XuanGuan"));
+        Assert.Empty(Lookups.Misses.Select(m => m.ToString()));
+    }
+
+    [Fact]
     public void A_story_waits_for_the_start_tip_and_gives_way_to_a_seed_popup_until_it_closes()
     {
         Play(Level("1x3", "1#1", "1#3", "0 0 0", stories: "1#1=T~1&1#2=T~3&", mode: "Rain", items: "1#2=A3&"), stories: Stories);
