@@ -38,6 +38,15 @@ public class PlayThroughTests
         Play(Saves(), "garden.txt");
 
     [Fact]
+    public void The_garden_asks_before_wiping_and_its_level_selects_move_across_chapters()
+    {
+        var saves = Saves();
+        File.WriteAllText(Path.Combine(saves, Platform.PrefsStore.FileName), "{}");
+        Store.Set(saves, "GQ_BaoCun_XX", _ => ",1-1&C,1-1&D,1-12&D");
+        Play(saves, "garden-chapters.txt");
+    }
+
+    [Fact]
     public void The_level_scene_started_on_its_own_runs_with_no_level() =>
         Run(Saves(), "wait 2\nexpect-active \"Game_Canvas/View - GQ_Board\" true\n", "--scene Level1", "--scene", "Level1");
 
