@@ -6,7 +6,7 @@ namespace Desktop.Tests;
 /// test so that a test can break one thing in it: a phone scene with a state node holding chat 1's
 /// script, a view with its animation, view buttons, a template, a navigation graph, a controller, a tool
 /// piece with its target, an app, two mails, the panel's switches, a small level collection with its grade and story
-/// tables, a browser with its search table, and the state record's list strings in the code.
+/// tables and a boss with its looks, a browser with its search table, and the state record's list strings in the code.
 public sealed class CheckFixture : IDisposable
 {
     public static readonly (string Path, string Text)[] Files =
@@ -75,6 +75,10 @@ public sealed class CheckFixture : IDisposable
                   - { name: GQ_JH_SJ, Text: { Value: { file: tables/grid/GQ_JH_SJ.txt } } }
                   - { name: GQXX_FS, Text: { Value: { file: tables/grid/GQXX_FS.txt } } }
                   - { name: JQ_NR, Text: { Value: { file: tables/grid/JQ_NR.txt } } }
+                  - { name: GQ_Boss, Text: { Value: { file: tables/grid/GQ_Boss.txt } } }
+                  - name: G_Boss
+                    children: [{ name: BossAnim, children: [{ name: WuNi }] }]
+                  - { name: WuP_bbs, Animator: { Controller: anim/picture.yaml } }
             """),
         ("templates/GongJu/GJ_Saw.yaml", """
             name: GJ_Saw
@@ -90,13 +94,14 @@ public sealed class CheckFixture : IDisposable
               ZhiXing_Name: ShanCMa
             """),
         ("tables/grid/GQ_JH_SJ.txt", """
-            关卡名字：1-1,大小：2x2,起点：2#1,终点：1#2,剧情：2#1=M1~1&,种子：1#1=A1&,模式：普通
-            地&0&&,地&1&&
-            地&0&&Cao,地&-1&&
+            关卡名字：1-1,大小：2x3,起点：2#1,终点：1#1,剧情：2#1=M1~1&,种子：1#3=A1&,G01=模式：Boss
+            地&0&&,地&1&&,地&0&&
+            地&0&&Cao,地&-1&&,地&0&&
             关卡名字：1-2,大小：1x2,起点：1#1,终点：0#0,剧情：,种子：,模式：普通
             地&0&&,地&0&&
             """),
-        ("tables/grid/GQXX_FS.txt", "&1-1,3,2,1,"),
+        ("tables/grid/GQXX_FS.txt", "&1-1,5,3,1,"),
+        ("tables/grid/GQ_Boss.txt", "G01,WuNi,t,0,1#2,2#2,#Start"),
         ("tables/grid/JQ_NR.txt", "\nM1~1,Mama,早上好\nM1~2,Player,你好\n"),
         ("templates/Pad/Key.yaml", """
             name: Key
@@ -128,6 +133,7 @@ public sealed class CheckFixture : IDisposable
                 tracks:
                   - { path: Panel, property: sprite, keys: [[0, icons/star]] }
             """),
+        ("anim/picture.yaml", "states:\n  WuNi: { length: 0.1 }\n"),
         ("tables/browser/search.txt", "# header\n天气,1#2,晴,搜索：雨伞,,,,,,,,,\n雨伞,10#1,带伞,,,,,,,,,,\n"
             + string.Concat(Enumerable.Range(3, 39).Select(i => $"词{i},1#1,,,,,,,,,,,\n"))),
         ("tables/chats/chat1.txt", "\n5#1,你好,1,1,2,,,,0.3,&\n5#2,在吗,1,1,0.5,1@6#1,,2%1@6#1%1@7#1,0.3,&\n6#1,在,2,1,1,,,0%,0.3,&\n7#1,不在,2,1,1,,,0%,0.3,&\n0-#1,嗨,1,1,1,,,,0.3,&\n"),
@@ -153,6 +159,7 @@ public sealed class CheckFixture : IDisposable
                 var goal = GameObject.Find("0#0");
                 Load_GongJu.TJ_GongJu("GJ_Saw", state);
                 DuiHuaK_CF.JQ_Du("M1~1");
+                Texts.Set("BaoC/1#DuiH/BC_0", "");
             }
         }
         """;
@@ -179,12 +186,13 @@ public sealed class CheckFixture : IDisposable
         Directory.CreateDirectory(Path.Combine(folder, "src", "Game"));
         File.WriteAllText(Path.Combine(CodeRoot, "Fake.cs"), Code);
         File.WriteAllText(Path.Combine(CodeRoot, "BaoC.cs"), StateCode);
-        // A picture passes for a PNG by its header alone.
-        var png = new byte[24];
-        new byte[] { 0x89, (byte)'P', (byte)'N', (byte)'G' }.CopyTo(png, 0);
-        Write("sprites/icons/star.png", png);
+        Write("sprites/icons/star.png", Picture);
         Write("fonts/ui-cjk.ttf", File.ReadAllBytes(Path.Combine(Shipped.Content, "fonts", "ui-cjk.ttf")));
     }
+
+    /// A whole PNG picture of one transparent pixel.
+    public static readonly byte[] Picture = Convert.FromBase64String(
+        "iVBORw0KGgoAAAANSUhEUgAAAAEAAAABCAYAAAAfFcSJAAAADUlEQVR42mNkYPhfDwAChwGA60e6kgAAAABJRU5ErkJggg==");
 
     public string ContentRoot => Path.Combine(folder, "content");
     public string CodeRoot => Path.Combine(folder, "src", "Game");

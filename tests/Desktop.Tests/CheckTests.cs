@@ -44,6 +44,7 @@ public sealed class CheckTests : IDisposable
     [InlineData("code", "TiaoZ(\"ClosePop\")", "TiaoZ(\"CloseP\")", "src/Game/Fake.cs:8: event \"CloseP\" has no answer in the navigation graph")]
     [InlineData("code", "Play(\"Open\")", "Play(\"Opn\")", "src/Game/Fake.cs:9: no animation controller has a state \"Opn\" to play")]
     [InlineData("code", "Find(\"BaoC\")", "Find(\"BaoD\")", "src/Game/Fake.cs:10: GameObject.Find(\"BaoD\"): no object of that name or path in any scene or template")]
+    [InlineData("code", "Set(\"BaoC/1#DuiH/BC_0\"", "Set(\"BaoC/1#DuiH/BC_9\"", "src/Game/Fake.cs:19: Texts.Set(\"BaoC/1#DuiH/BC_9\"): no object of that name or path in any scene or template")]
     [InlineData("code", "child.Find(\"BC_0\")", "child.Find(\"BC_1\")", "src/Game/Fake.cs:11: Find(\"BC_1\"): no object has \"BC_1\" below it in any scene or template")]
     [InlineData("code", "Load(\"Pad/Key\")", "Load(\"Pad/Kay\")", "src/Game/Fake.cs:12: Resources.Load(\"Pad/Kay\"): no template templates/Pad/Kay.yaml")]
     [InlineData("code", "LoadSprite(\"icons/star\")", "LoadSprite(\"icons/sun\")", "src/Game/Fake.cs:13: Resources.LoadSprite(\"icons/sun\"): no sprite sprites/icons/sun.png")]
@@ -74,20 +75,28 @@ public sealed class CheckTests : IDisposable
     [InlineData("scenes/Phone.yaml", "{ name: GJ_Saw,", "{ name: GJ_Sawx,", "scenes/Phone.yaml:34: tool piece \"GJ_Sawx\" has no template GongJu/GJ_Sawx: once collected it is rebuilt from it on load")]
     [InlineData("code", "TJ_GongJu(\"GJ_Saw\"", "TJ_GongJu(\"GJ_Sew\"", "src/Game/Fake.cs:17: tool \"GJ_Sew\": no template templates/GongJu/GJ_Sew.yaml")]
     // the grid puzzle's tables
-    [InlineData("tables/grid/GQ_JH_SJ.txt", "大小：2x2", "大小：2X2", "tables/grid/GQ_JH_SJ.txt:1: level 1-1: size \"2X2\" is not <rows>x<columns>, each 1 to 9")]
-    [InlineData("tables/grid/GQ_JH_SJ.txt", "起点：2#1", "起点：3#1", "tables/grid/GQ_JH_SJ.txt:1: level 1-1: start \"3#1\" is not a cell <row>#<column> of its 2x2 board")]
-    [InlineData("tables/grid/GQ_JH_SJ.txt", "终点：1#2", "终点：", "tables/grid/GQ_JH_SJ.txt:1: level 1-1: goal \"\" is not a cell of its 2x2 board, nor 0#0 (purify all)")]
-    [InlineData("tables/grid/GQ_JH_SJ.txt", "地&0&&Cao,地&-1&&\n", "", "tables/grid/GQ_JH_SJ.txt:1: level 1-1: 1 board line(s) for its 2 rows")]
-    [InlineData("tables/grid/GQ_JH_SJ.txt", "地&0&&Cao,地&-1&&", "地&0&&Cao", "tables/grid/GQ_JH_SJ.txt:3: level 1-1 row 2: 1 cell(s) for its 2 columns")]
+    [InlineData("tables/grid/GQ_JH_SJ.txt", "大小：2x3", "大小：2X3", "tables/grid/GQ_JH_SJ.txt:1: level 1-1: size \"2X3\" is not <rows>x<columns>, each 1 to 9")]
+    [InlineData("tables/grid/GQ_JH_SJ.txt", "起点：2#1", "起点：3#1", "tables/grid/GQ_JH_SJ.txt:1: level 1-1: start \"3#1\" is not a cell <row>#<column> of its 2x3 board")]
+    [InlineData("tables/grid/GQ_JH_SJ.txt", "终点：1#1", "终点：", "tables/grid/GQ_JH_SJ.txt:1: level 1-1: goal \"\" is not a cell of its 2x3 board, nor 0#0 (purify all)")]
+    [InlineData("tables/grid/GQ_JH_SJ.txt", "地&0&&Cao,地&-1&&,地&0&&\n", "", "tables/grid/GQ_JH_SJ.txt:1: level 1-1: 1 board line(s) for its 2 rows")]
+    [InlineData("tables/grid/GQ_JH_SJ.txt", "地&0&&Cao,地&-1&&,地&0&&", "地&0&&Cao", "tables/grid/GQ_JH_SJ.txt:3: level 1-1 row 2: 1 cell(s) for its 3 columns")]
     [InlineData("tables/grid/GQ_JH_SJ.txt", "地&-1&&", "地&x&&", "tables/grid/GQ_JH_SJ.txt:3: level 1-1 row 2: cell 2 \"地&x&&\" is not <kind>&<water value>&<look>&<decoration>")]
     [InlineData("tables/grid/GQ_JH_SJ.txt", "地&0&&,地&0&&", "地&0&&,地&0&&\n地&0&&,地&0&&", "tables/grid/GQ_JH_SJ.txt:6: level 1-2: a board line past its 1 rows is never read")]
     [InlineData("tables/grid/GQ_JH_SJ.txt", "2#1=M1~1&", "2#1=M9~1&", "tables/grid/GQ_JH_SJ.txt:1: level 1-1: story \"M9~1\" is not in the story table JQ_NR")]
-    [InlineData("tables/grid/GQ_JH_SJ.txt", "1#1=A1&", "3#1=A1&", "tables/grid/GQ_JH_SJ.txt:1: level 1-1: item \"A1\" is on \"3#1\", not a cell of the board")]
+    [InlineData("tables/grid/GQ_JH_SJ.txt", "1#3=A1&", "3#1=A1&", "tables/grid/GQ_JH_SJ.txt:1: level 1-1: item \"A1\" is on \"3#1\", not a cell of the board")]
     [InlineData("tables/grid/GQ_JH_SJ.txt", "关卡名字：1-2,", "关卡名字：1-1,", "tables/grid/GQ_JH_SJ.txt:4: level 1-1 is written twice; the game reads only the first")]
-    [InlineData("tables/grid/GQXX_FS.txt", "&1-1,3,2,1,", "&1-1,3,1,2,", "tables/grid/GQXX_FS.txt:1: level 1-1: grade thresholds C 3, B 1, A 2 do not hold C ≥ B ≥ A")]
-    [InlineData("tables/grid/GQXX_FS.txt", "&1-1,3,2,1,", "&1-2,3,2,1,", "tables/grid/GQXX_FS.txt:1: level 1-1 has no grade thresholds (&1-1,<C>,<B>,<A>,) in GQXX_FS")]
-    [InlineData("tables/grid/GQXX_FS.txt", "&1-1,3,2,1,", "&1-1,3,2", "tables/grid/GQXX_FS.txt:1: level 1-1: grade thresholds need three step counts C, B, A (&1-1,<C>,<B>,<A>,)")]
+    [InlineData("tables/grid/GQ_JH_SJ.txt", "G01=模式", "G02=模式", "tables/grid/GQ_JH_SJ.txt:1: level 1-1: boss \"G02\" is not in the boss table GQ_Boss")]
+    [InlineData("tables/grid/GQ_Boss.txt", "1#2,2#2,#Start", "1#2,2#3,#Start", "tables/grid/GQ_JH_SJ.txt:1: level 1-1: boss \"G01\" steps from 1#2 to 2#3, not a neighbouring square")]
+    [InlineData("tables/grid/GQ_Boss.txt", "1#2,2#2,#Start", "1#2,2#2,2#1,#Start", "tables/grid/GQ_JH_SJ.txt:1: level 1-1: boss \"G01\" steps from 2#1 to 1#2, not a neighbouring square")]
+    [InlineData("tables/grid/GQ_Boss.txt", "1#2,2#2,#Start", "1#2,1#4,#Die", "tables/grid/GQ_JH_SJ.txt:1: level 1-1: boss \"G01\" walks to \"1#4\", not a cell of its 2x3 board")]
+    [InlineData("tables/grid/GQXX_FS.txt", "&1-1,5,3,1,", "&1-1,3,3,1,", "tables/grid/GQXX_FS.txt:1: level 1-1: grade thresholds C 3, B 3, A 1: C 3, B 3, A 1 do not hold C > B > A")]
+    [InlineData("tables/grid/GQXX_FS.txt", "&1-1,5,3,1,", "&1-1,5,3,2,", "tables/grid/GQXX_FS.txt:1: level 1-1: grade thresholds C 5, B 3, A 2: A 2 is not the fewest steps that win (1)")]
+    [InlineData("tables/grid/GQXX_FS.txt", "&1-1,5,3,1,", "&1-1,6,4,1,", "tables/grid/GQXX_FS.txt:1: level 1-1: grade thresholds C 6, B 4, A 1: no line of play wins in exactly 4 or 6 steps (winning step counts up to C: 1,3,5)")]
+    [InlineData("tables/grid/GQXX_FS.txt", "&1-1,5,3,1,", "&1-2,5,3,1,", "tables/grid/GQXX_FS.txt:1: level 1-1 has no grade thresholds (&1-1,<C>,<B>,<A>,) in GQXX_FS")]
+    [InlineData("tables/grid/GQXX_FS.txt", "&1-1,5,3,1,", "&1-1,5,3", "tables/grid/GQXX_FS.txt:1: level 1-1: grade thresholds need three step counts C, B, A (&1-1,<C>,<B>,<A>,)")]
     [InlineData("tables/grid/JQ_NR.txt", "\nM1~2,Player,", "\nM1~2 Player ", "tables/grid/JQ_NR.txt:3: not a story line (<story>~<step>,<speaker>,<text>)")]
+    [InlineData("tables/grid/GQ_Boss.txt", "G01,WuNi,", "G01,WuNa,", "tables/grid/GQ_Boss.txt:1: boss look \"WuNa\": the tip's picture WuP_bbs has no state of that name to show it")]
+    [InlineData("scenes/Phone.yaml", "{ name: WuNi }", "{ name: WuNa }", "tables/grid/GQ_Boss.txt:1: boss look \"WuNi\": no child of that name under G_Boss/BossAnim to show it on the board")]
     [InlineData("code", "JQ_Du(\"M1~1\")", "JQ_Du(\"M1~3\")", "src/Game/Fake.cs:18: story \"M1~3\" is not in the story table JQ_NR")]
     [InlineData("scenes/Phone.yaml", "name: GQ_1-2,", "name: GQ_1-9,", "scenes/Phone.yaml:37: level button \"GQ_1-9\": no level 1-9 in the level collection GQ_JH_SJ")]
     // the state record's app, mail and panel strings
@@ -153,15 +162,33 @@ public sealed class CheckTests : IDisposable
 
 
     [Fact]
-    public void A_file_that_does_not_read_is_named_with_its_line()
+    public void A_file_that_does_not_read_is_named_with_its_line_and_nothing_that_follows_from_it()
     {
         fixture.Replace("templates/Pad/Key.yaml", "Image: {}", "Image: {");
-        fixture.Write("tables/levels.txt", [0x31, 0xff, 0xfe]);
+        fixture.Write("tables/levels.txt", [.. "1\n2\n"u8, 0x33, 0xff, 0xfe, (byte)'\n']);
+        fixture.Write("sprites/icons/cut.png", CheckFixture.Picture[..^12]);
 
         var problems = fixture.Check();
 
+        Assert.Equal(3, problems.Count);
         Assert.Contains(problems, p => p.StartsWith("templates/Pad/Key.yaml:", StringComparison.Ordinal));
-        Assert.Contains("tables/levels.txt:0: the table is not UTF-8 text", problems);
+        Assert.Contains("tables/levels.txt:3: the table is not UTF-8 text: this line holds bytes that are no UTF-8 character", problems);
+        Assert.Contains("sprites/icons/cut.png:0: the file ends before its closing chunk (IEND): it is cut short", problems);
+    }
+
+    // The picture: the signature (8 bytes), the header chunk (25), the image data chunk (25, its zlib stream
+    // from byte 41), the closing chunk (12).
+    [Theory]
+    [InlineData(1, 70, "not a PNG picture (its first bytes are not the PNG signature)")]
+    [InlineData(-1, 45, "the file ends inside its IDAT chunk: it is cut short")]
+    [InlineData(41, 70, "the image data (IDAT) is damaged")]
+    public void A_damaged_picture_is_caught(int damagedByte, int keptBytes, string problem)
+    {
+        var picture = CheckFixture.Picture[..keptBytes];
+        if (damagedByte >= 0) picture[damagedByte] ^= 0x5a;
+        fixture.Write("sprites/icons/star.png", picture);
+
+        Assert.Contains("sprites/icons/star.png:0: " + problem, fixture.Check());
     }
 
     [Fact]

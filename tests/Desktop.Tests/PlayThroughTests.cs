@@ -25,6 +25,31 @@ public class PlayThroughTests
         Play(saves, "continue-contacts.txt");
     }
 
+    [Fact]
+    public void The_panel_plays_on_a_saved_game_with_its_switches_off_and_on()
+    {
+        var saves = Saves();
+        Play(saves, "opening.txt", "save.txt");
+        Play(saves, "panel.txt");
+    }
+
+    [Fact]
+    public void The_garden_plays_from_a_new_game_through_a_story_left_for_the_level_select_to_a_won_level() =>
+        Play(Saves(), "garden.txt");
+
+    [Fact]
+    public void The_garden_asks_before_wiping_and_its_level_selects_move_across_chapters()
+    {
+        var saves = Saves();
+        File.WriteAllText(Path.Combine(saves, Platform.PrefsStore.FileName), "{}");
+        Store.Set(saves, "GQ_BaoCun_XX", _ => ",1-1&C,1-1&D,1-12&D");
+        Play(saves, "garden-chapters.txt");
+    }
+
+    [Fact]
+    public void The_level_scene_started_on_its_own_runs_with_no_level() =>
+        Run(Saves(), "wait 2\nexpect-active \"Game_Canvas/View - GQ_Board\" true\n", "--scene Level1", "--scene", "Level1");
+
     /// The mailbox key comes from the browser; the save hands it over directly.
     [Fact]
     public void The_mailbox_key_dropped_on_its_lock_opens_the_mailbox_and_a_save_brings_it_back()
@@ -69,18 +94,88 @@ public class PlayThroughTests
         Play(saves, "album-end.txt");
     }
 
+    /// The prize mail from its first opening to the full treasure box, saved in the middle of the coin rain.
+    [Fact]
+    public void The_prize_mail_plays_through_with_a_save_in_the_coin_rain()
+    {
+        var saves = MailboxOpen();
+        Play(saves, "prize.txt");
+        Play(saves, "prize-continue.txt");
+    }
+
+    /// The GPS comes from the panel's sapling, the balance from the bank machine's deposit; the save hands
+    /// them over, the GPS's pickup line already read.
+    [Fact]
+    public void The_shop_refuses_until_the_price_is_known_and_the_money_is_there_then_sells_the_album_key()
+    {
+        var saves = MailboxOpen();
+        Store.Give(saves, "GJ_GPS_1");
+        Store.Append(saves, "1#DuiH/BC_0", ",302#1");
+        Play(saves, "shop.txt");
+        Store.Set(saves, "ZZ_YH_YuE", _ => "9");
+        Play(saves, "shop-continue.txt");
+    }
+
+    [Fact]
+    public void Bluetooth_opens_the_advert_mail_in_either_order_and_a_save_keeps_it_open()
+    {
+        var saves = MailboxOpen();
+        Play(saves, "bluetooth.txt");
+        Play(saves, "bluetooth-continue.txt");
+        Play(MailboxOpen(), "bluetooth-first.txt");
+    }
+
+    /// A saved game just past the opening whose mailbox is open, as its key leaves it.
+    static string MailboxOpen()
+    {
+        var saves = Saves();
+        Play(saves, "opening.txt", "save.txt");
+        Store.Set(saves, "APP_Nub", v => v.Replace("YouXiang#Y#N", "YouXiang#Y#Y"));
+        return saves;
+    }
+
+    /// Mail 1-4 comes with mail 1-3's advert and mail 1-7 with its other one; the save hands them over. The
+    /// yard is then played with the food and the bulb that the first two mails gave.
+    [Fact]
+    public void The_adverts_and_the_system_mail_then_the_yard_play_through_with_saves_in_between()
+    {
+        var saves = MailboxOpen();
+        Store.Set(saves, "YJ_Nub", v => v.Replace("1-4#N", "1-4#Y"));
+        Play(saves, "mails-continue.txt", "mails-adverts.txt");
+        Play(saves, "mails-continue.txt", "mails-adverts-end.txt");
+        Store.Set(saves, "YJ_Nub", v => v.Replace("1-7#N", "1-7#Y"));
+        Play(saves, "mails-continue.txt", "mails-yard.txt");
+        Play(saves, "mails-continue.txt", "mails-yard-end.txt");
+    }
+
+    /// Mail 1-5 comes with the shop's job and the screwdriver from the calendar's map; the save hands them over.
+    [Fact]
+    public void The_parcel_plays_through_by_switch_taps_and_drags_with_a_save_between_the_taps()
+    {
+        var saves = MailboxOpen();
+        Store.Set(saves, "YJ_Nub", v => v.Replace("1-5#N", "1-5#Y"));
+        Store.Give(saves, "GJ_LuoSiDao");
+        Store.Append(saves, "1#DuiH/BC_0", ",304#1");
+        Play(saves, "mails-continue.txt", "mails-parcel.txt");
+        Play(saves, "mails-continue.txt", "mails-parcel-end.txt");
+    }
+
     static string Saves() => Directory.CreateTempSubdirectory("play-").FullName;
 
     /// Runs the scripts one after the other as one script, in one headless run on the save folder.
-    static void Play(string saves, params string[] scripts)
+    static void Play(string saves, params string[] scripts) =>
+        Run(saves, string.Join("\n", scripts.Select(s => File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "PlayThroughs", s)))),
+            string.Join(" + ", scripts));
+
+    /// Runs one script in one headless run on the save folder, with further options.
+    static void Run(string saves, string script, string what, params string[] options)
     {
-        var text = string.Join("\n", scripts.Select(s => File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "PlayThroughs", s))));
         var path = Path.Combine(saves, "script.txt");
-        File.WriteAllText(path, text);
+        File.WriteAllText(path, script);
         var output = new StringWriter();
         var errors = new StringWriter();
-        var code = Program.Run(["--headless", "--save-dir", saves, "--script", path, "--content", Shipped.Content], output, errors);
-        Assert.True(code == 0, $"{string.Join(" + ", scripts)}: exit {code}\n{output}\n{errors}");
+        var code = Program.Run(["--headless", "--save-dir", saves, "--script", path, "--content", Shipped.Content, .. options], output, errors);
+        Assert.True(code == 0, $"{what}: exit {code}\n{output}\n{errors}");
     }
 }
 

@@ -57,7 +57,7 @@ public sealed class DuGQ_ShuJu : Behaviour
         GQ_QiDian = header.Start;
         GQ_End = header.Goal;
         GQname = header.Name;
-        SetText("GUI_Name_Tiao/GQ_Text", GQname);
+        Texts.Set("GUI_Name_Tiao/GQ_Text", GQname);
         var dash = GQname.IndexOf('-');
         var chapter = dash < 0 ? GQname : GQname[..dash];
         GameObject.Find("Game_BJ_F0")?.Transform.Find(chapter + "F1")?.GameObject.SetActive(true);
@@ -83,7 +83,7 @@ public sealed class DuGQ_ShuJu : Behaviour
         if (player != null) player.startPosName = GQ_QiDian;
         var goal = GameObject.Find("Destination")?.GetComponent<Destination>();
         if (goal != null) goal.destinationPosName = GQ_End;
-        SetText("BuSu", "-1");
+        Texts.Set("BuSu", "-1");
         // The goal first: both look up the info line, which is found only while on, and the piece switches it off.
         goal?.JZ_Start();
         player?.JZ_Start();
@@ -92,6 +92,9 @@ public sealed class DuGQ_ShuJu : Behaviour
         MS3_PD();
         Invoke(nameof(YC_PC), 0.2f);
         if (Start_TS.Length > 0) Start_Print("提示", Start_TS);
+        // A boss level's tip shows the boss as it looks on the board.
+        if (Start_TS.Length > 0 && Boss_Go.Length > 0 && BossPath.KeyOf(header.Mode) != null)
+            GameObject.Find("WP_PNG/WuP_bbs")?.GetComponent<Animator>()?.Play(Field(Boss_Go, 1));
         Start_TS = "";
     }
 
@@ -99,19 +102,13 @@ public sealed class DuGQ_ShuJu : Behaviour
     {
         if (header.PurifyAll)
         {
-            foreach (var n in new[] { 3, 2, 1 }) SetText($"GUI_Tiao/GQ_Text{n}", "净化完格子");
+            foreach (var n in new[] { 3, 2, 1 }) Texts.Set($"GUI_Tiao/GQ_Text{n}", "净化完格子");
             Start_TS += "请将所有的格子净化完。\n";
             return;
         }
         var table = GameObject.Find("GQXX_FS")?.GetComponent<Text>()?.Value ?? "";
         GQ_FS = LevelProgress.Limits(table, GQname);
-        for (var i = 0; i < 3 && i < GQ_FS.Length; i++) SetText($"GUI_Tiao/GQ_Text{3 - i}", GQ_FS[i] + "步内到达终点");
-    }
-
-    static void SetText(string path, string value)
-    {
-        var text = GameObject.Find(path)?.GetComponent<Text>();
-        if (text != null) text.Value = value;
+        for (var i = 0; i < 3 && i < GQ_FS.Length; i++) Texts.Set($"GUI_Tiao/GQ_Text{3 - i}", GQ_FS[i] + "步内到达终点");
     }
 
     public void SC_GZ()
@@ -176,22 +173,16 @@ public sealed class DuGQ_ShuJu : Behaviour
     {
         var mode = header.Mode;
         if (mode.Contains('雾')) GameObject.Find("Scroll View_GQ")?.Transform.Find("MIWU")?.GameObject.SetActive(true);
-        var weather = GameObject.Find("TianQi")?.Transform;
-        if (mode.Contains("Rain"))
+        var weather = PlayerMove.StartTianQi = GridRules.WeatherOf(mode);
+        if (weather != null) GameObject.Find("TianQi")?.Transform.Find(weather.StartsWith("Rain", StringComparison.Ordinal) ? "Rain" : "Sun")?.GameObject.SetActive(true);
+        Start_TS += weather switch
         {
-            weather?.Find("Rain")?.GameObject.SetActive(true);
-            var big = mode.Contains("Rain_Big");
-            Start_TS += big ? "大雨天：每3回合所有格子水值+1\n" : "雨天：每4回合所有格子水值+1\n";
-            PlayerMove.StartTianQi = big ? "Rain_Big" : "Rain";
-        }
-        else if (mode.Contains("Sun"))
-        {
-            weather?.Find("Sun")?.GameObject.SetActive(true);
-            var big = mode.Contains("Sun_Big");
-            Start_TS += big ? "酷暑：每3回合所有格子水值-1\n" : "炎热：每4回合所有格子水值-1\n";
-            PlayerMove.StartTianQi = big ? "Sun_Big" : "Sun";
-        }
-        else PlayerMove.StartTianQi = null;
+            "Rain_Big" => "大雨天：每3回合所有格子水值+1\n",
+            "Rain" => "雨天：每4回合所有格子水值+1\n",
+            "Sun_Big" => "酷暑：每3回合所有格子水值-1\n",
+            "Sun" => "炎热：每4回合所有格子水值-1\n",
+            _ => "",
+        };
         if (BossPath.KeyOf(mode) is { } key)
         {
             Boss_Go = BossPath.LineOf(GameObject.Find("GQ_Boss")?.GetComponent<Text>()?.Value ?? "", key) ?? "";
@@ -247,23 +238,16 @@ public sealed class DuGQ_ShuJu : Behaviour
     public static void Start_Print(string wp_name, string nr)
     {
         GameObject.Find("WuP_HD")?.GetComponent<Animator>()?.Play("WP_HD1");
-        SetText("WP_NameText", wp_name);
-        SetText("WP_NRText", nr);
+        Texts.Set("WP_NameText", wp_name);
+        Texts.Set("WP_NRText", nr);
         GameObject.Find("WP_PNG/WuP_bbs")?.GetComponent<Animator>()?.Play("G0");
     }
 
     /// Counts the purified squares of a purify-all level.
     public void MS_Bu_PD()
     {
-        if (!MS2) return;
-        var board = GameObject.Find("Squares")?.Transform;
-        if (board == null) return;
-        var count = 0;
-        for (var r = 1; r <= GQ_Y; r++)
-        for (var c = 1; c <= GQ_X; c++)
-            if (board.Find(LevelHeader.CellName(r, c))?.GameObject.GetComponent<Squares>() is { canGo: false })
-                count++;
-        MS2_Bu = count;
+        if (!MS2 || SceneBoard.Find() is not { } board) return;
+        MS2_Bu = GridRules.Purified(board);
     }
 
     /// In a purify-all level, brings the goal marker to the piece once every square is purified.
