@@ -15,6 +15,8 @@ public class AlbumPhoneTests : PhoneWorld
     public AlbumPhoneTests()
     {
         BuildPhoneScene();
+        // Past the opening lock, as the album comes much later.
+        BaoC.ISFist1_0 = false;
         Views.Send("GoHome_XiaoXi");
         Views.Send("GoHome_YingYong");
         Seconds(0.5f);
@@ -90,6 +92,7 @@ public class AlbumPhoneTests : PhoneWorld
     [Fact]
     public void The_camera_tab_tells_of_the_missing_camera_and_closing_the_notice_brings_back_the_apps_tab_and_its_bar()
     {
+        Tap(At("MasterCanvas/G3 - Home/G3-HomeUI/G3_YingYong_Button"));
         Tap(At("MasterCanvas/G3 - Home/G3-HomeUI/G3_XiangJi_Button"));
         Seconds(0.5f);
         Assert.Equal("未检测到摄像头", TextOf("MasterCanvas/TS - XiaoWindow/TanWindow_0/NAMEText"));
