@@ -212,7 +212,13 @@ public sealed class GameObject
     // ----- the engine's object operations, in the familiar static form -----
 
     /// The first active object of that name, in tree order; a name with "/" is a path whose every step is active.
-    public static GameObject? Find(string nameOrPath) => World.Current.Index.Find(nameOrPath);
+    public static GameObject? Find(string nameOrPath)
+    {
+        var index = World.Current.Index;
+        var found = index.FindActive(ObjectPath.Parse(nameOrPath));
+        if (found == null) index.Missed?.Invoke(nameOrPath);
+        return found;
+    }
 
     public static GameObject? FindWithTag(string tag) => World.Current.Index.FindWithTag(tag).FirstOrDefault();
 

@@ -7,7 +7,7 @@ internal sealed class ObjectIndex
     readonly Dictionary<string, List<GameObject>> byName = new();
     readonly Dictionary<string, List<GameObject>> byTag = new();
 
-    /// Called for every lookup that finds nothing: what was looked for.
+    /// Called for every lookup of the game that finds nothing: what was looked for.
     public Action<string>? Missed { get; set; }
 
     public void Add(GameObject go)
@@ -34,41 +34,20 @@ internal sealed class ObjectIndex
         Bucket(byTag, to).Add(go);
     }
 
-    public int CountNamed(string name) => byName.TryGetValue(name, out var l) ? l.Count : 0;
-
-    public GameObject? Find(string nameOrPath)
+    /// The first active object, in tree order, that a by-name path names (see <see cref="PathMode.ActiveByName"/>).
+    public GameObject? FindActive(ObjectPath path)
     {
-        var found = FindQuiet(nameOrPath);
-        if (found == null) Missed?.Invoke(nameOrPath);
-        return found;
-    }
-
-    /// <see cref="Find"/> for the engine's and the harness's own searches, whose misses are not the game's.
-    internal GameObject? FindQuiet(string nameOrPath)
-    {
-        var rooted = nameOrPath.StartsWith('/');
-        var steps = nameOrPath.Split('/', StringSplitOptions.RemoveEmptyEntries);
-        if (steps.Length == 0) return null;
-        if (!byName.TryGetValue(steps[^1], out var candidates)) return null;
+        if (path.IsRelative || path.Steps.Count == 0) return null;
+        if (!byName.TryGetValue(path.Steps[^1], out var candidates)) return null;
         GameObject? best = null;
         foreach (var go in candidates)
         {
             if (!go.ActiveInHierarchy || go.IsDestroyed) continue;
-            if (steps.Length > 1 && !MatchesAncestors(go, steps, rooted)) continue;
+            if (path.Steps.Count > 1 || path.Anchored)
+                if (!path.Names(go)) continue;
             if (best == null || TreeOrder.Compare(go, best) < 0) best = go;
         }
         return best;
-    }
-
-    static bool MatchesAncestors(GameObject go, string[] steps, bool rooted)
-    {
-        var t = go.Transform;
-        for (var i = steps.Length - 2; i >= 0; i--)
-        {
-            t = t.Parent;
-            if (t == null || t.GameObject.Name != steps[i]) return false;
-        }
-        return !rooted || t.Parent == null;
     }
 
     public IEnumerable<GameObject> FindWithTag(string tag)

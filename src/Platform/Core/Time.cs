@@ -43,7 +43,8 @@ public static class Screen
 
     public static event Action<int, int, bool>? ResolutionRequested;
 
-    internal static void SetWindowSize(int width, int height)
+    /// The host says how large the window is now.
+    public static void SetWindowSize(int width, int height)
     {
         WindowWidth = width;
         WindowHeight = height;

@@ -112,28 +112,16 @@ public class Transform : Component
     /// Called for every <see cref="Find"/> that finds nothing: the transform searched below and the path.
     public static Action<Transform, string>? Missed { get; set; }
 
-    /// The descendant at a "/" separated path of child names, active or not; null when any step is missing.
+    /// The object at a path below this one, active or not (see <see cref="PathMode.FromObject"/>: "A/B" goes down,
+    /// "../A" beside); null when any step is missing.
     public Transform? Find(string path)
     {
-        var found = FindQuiet(path);
+        var found = ObjectPath.Parse(path).From(this);
         if (found == null) Missed?.Invoke(this, path);
         return found;
     }
 
-    /// <see cref="Find"/> for the engine's own searches, whose misses are not the game's.
-    internal Transform? FindQuiet(string path)
-    {
-        var t = this;
-        foreach (var step in path.Split('/'))
-        {
-            if (step.Length == 0) continue;
-            t = t.FindChild(step);
-            if (t == null) return null;
-        }
-        return t;
-    }
-
-    Transform? FindChild(string name)
+    internal Transform? FindChild(string name)
     {
         if (children.Count < 8)
         {

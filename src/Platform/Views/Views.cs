@@ -99,22 +99,7 @@ public static class Views
     }
 
     /// The object at a path from a scene root, active or not: the first match over the loaded scenes in tree order.
-    public static GameObject? Find(string viewPath)
-    {
-        var steps = viewPath.Trim('/');
-        var slash = steps.IndexOf('/');
-        var rootName = slash < 0 ? steps : steps[..slash];
-        foreach (var scene in World.Current.LoadedScenes)
-        {
-            foreach (var root in scene.Roots)
-            {
-                if (root.Name != rootName || root.IsDestroyed) continue;
-                var found = slash < 0 ? root.Transform : root.Transform.FindQuiet(steps[(slash + 1)..]);
-                if (found != null) return found.GameObject;
-            }
-        }
-        return null;
-    }
+    public static GameObject? Find(string viewPath) => ObjectPath.Parse(viewPath).Resolve(World.Current, PathMode.FromSceneRoot);
 
     internal static void Step(IEnumerable<NavigationTarget> show, IEnumerable<NavigationTarget> hide, bool back, IEnumerable<string> send)
     {
