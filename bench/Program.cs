@@ -119,8 +119,8 @@ public static class Program
     /// Every scene and template parsed from disk, as the session's background read-ahead does at start.
     static double ReadAheadMs() => Timing.MedianMs(3, () =>
     {
-        ParsedFiles.Clear();
-        ParsedFiles.ReadAhead().Wait();
+        World.Current.Content.ForgetParsed();
+        World.Current.Content.ReadAhead().Wait();
     });
 
     static void LoadOnce(World world, string name)

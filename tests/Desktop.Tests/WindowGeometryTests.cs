@@ -42,6 +42,16 @@ public class WindowGeometryTests
     }
 
     [Theory]
+    [InlineData(1440, 820, 1920, 1080, 1440, 820)]
+    [InlineData(2480, 1080, 1920, 1080, 1920, 836)]
+    [InlineData(2480, 1080, 1280, 1024, 1280, 557)]
+    [InlineData(0, 820, 1920, 1080, 486, 972)]
+    public void AForcedResolutionFitsOnTheDisplayAtItsAspect(int width, int height, int displayWidth, int displayHeight, int w, int h)
+    {
+        Assert.Equal((w, h), Letterbox.RequestedWindowSize(width, height, displayWidth, displayHeight));
+    }
+
+    [Theory]
     [InlineData(0, 0)]
     [InlineData(6, 0)]
     [InlineData(6, 2)]

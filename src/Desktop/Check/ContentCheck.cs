@@ -28,18 +28,17 @@ public static class ContentCheck
     /// (src/Game) whose literals are checked too; null looks for it beside the content folder or above the current one.
     public static IReadOnlyList<CheckProblem> Run(string contentRoot, string? codeRoot = null, Assembly? gameAssembly = null)
     {
-        var previousRoot = ContentFiles.Root;
-        ContentFiles.Root = contentRoot;
         try
         {
-            var context = Build(FindCode(contentRoot, codeRoot), gameAssembly ?? Game.GameAssembly.Assembly);
+            // A world of its own on that content, so nothing built here is left behind.
+            var world = World.Reset(new WorldSetup { Content = contentRoot, Game = [gameAssembly ?? Game.GameAssembly.Assembly] });
+            var context = Build(world, FindCode(contentRoot, codeRoot));
             foreach (var rule in Rules) rule.Run(context);
             return context.Problems;
         }
         finally
         {
             World.Reset();
-            ContentFiles.Root = previousRoot;
         }
     }
 
@@ -83,12 +82,9 @@ public static class ContentCheck
     // Messages name code files from the repository: src/Game/… sits two levels below it.
     static string RepositoryOf(string codeRoot) => Path.GetFullPath(Path.Combine(codeRoot, "..", ".."));
 
-    static CheckContext Build(CodeScan code, Assembly gameAssembly)
+    static CheckContext Build(World world, CodeScan code)
     {
         var context = new CheckContext(code);
-        var world = World.Reset();
-        Types.Register(gameAssembly);
-        SceneLoader.Install(world);
 
         try { context.Expected = ExpectedMisses.Load(); }
         catch (ContentException e) { context.Report(e); }
@@ -96,13 +92,13 @@ public static class ContentCheck
         ReadGraph(context);
 
         foreach (var name in SceneNames(context))
-            context.AddScene(SceneLoader.BuildScene(world, name));
+            context.AddScene(world.Loader.BuildScene(name));
         foreach (var file in ContentFilesUnder("templates", "*.yaml"))
         {
             var path = file["templates/".Length..^".yaml".Length];
             if (Resources.Load(path) is { } root) context.AddTemplate(path, root);
         }
-        foreach (var p in SceneLoader.Problems) context.Report(p);
+        foreach (var p in world.Loader.Problems) context.Report(p);
         return context;
     }
 

@@ -15,6 +15,7 @@ public sealed class SceneRenderer(TriangleBatch batch, TextureCache textures, Te
     /// Shape masks are made up to this radius in texels; larger shapes stretch it.
     const int LargestMaskRadius = 256;
 
+    readonly DrawList drawList = new();
     readonly List<DrawItem> items = new();
     Matrix3x2 canvasToWindow;
 
@@ -25,7 +26,7 @@ public sealed class SceneRenderer(TriangleBatch batch, TextureCache textures, Te
         canvasToWindow = box.CanvasToWindow;
         var (x, y, w, h) = box.CanvasPixels;
         var canvas = new XnaRectangle(x, y, w, h);
-        DrawList.Build(World.Current, items);
+        drawList.Build(World.Current, items);
         RectangleF? clip = null;
         batch.SetClip(canvas);
         foreach (var item in items)

@@ -24,6 +24,7 @@ sealed class WindowGame : Microsoft.Xna.Framework.Game
 
     readonly WindowHost host;
     readonly GraphicsDeviceManager graphics;
+    readonly ScreenState screen = World.Current.Screen;
     readonly Queue<(Key Key, bool Down)> keyEvents = new();
     readonly HashSet<Key> held = new();
     readonly StringBuilder typed = new();
@@ -56,6 +57,7 @@ sealed class WindowGame : Microsoft.Xna.Framework.Game
         Window.KeyDown += (_, e) => OnKey(e.Key, true);
         Window.KeyUp += (_, e) => OnKey(e.Key, false);
         Window.ClientSizeChanged += OnResize;
+        screen.ResolutionRequested += OnResolutionRequested;
         Exiting += OnExiting;
     }
 
@@ -188,7 +190,7 @@ sealed class WindowGame : Microsoft.Xna.Framework.Game
     {
         var size = GraphicsDevice.PresentationParameters;
         box = Letterbox.Fit(size.BackBufferWidth, size.BackBufferHeight);
-        Screen.SetWindowSize(size.BackBufferWidth, size.BackBufferHeight);
+        screen.SetWindowSize(size.BackBufferWidth, size.BackBufferHeight);
     }
 
     void FeedInput()
@@ -246,6 +248,27 @@ sealed class WindowGame : Microsoft.Xna.Framework.Game
         }
     }
 
+    /// The game asked for a window size (a forced resolution): the window takes it, as large as the display
+    /// allows at that aspect; the canvas keeps its own aspect inside it.
+    void OnResolutionRequested(int width, int height, bool fullScreen)
+    {
+        var display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+        var (w, h) = Letterbox.RequestedWindowSize(width, height, display.Width, display.Height);
+        resizing = true;
+        try
+        {
+            graphics.IsFullScreen = fullScreen;
+            graphics.PreferredBackBufferWidth = w;
+            graphics.PreferredBackBufferHeight = h;
+            graphics.ApplyChanges();
+        }
+        finally
+        {
+            resizing = false;
+        }
+        Log.Info($"window: {w} × {h}{(fullScreen ? ", full screen" : "")} (asked for {width} × {height})");
+    }
+
     void OnExiting(object? sender, EventArgs e)
     {
         if (finishing || crash != null) return;
@@ -265,6 +288,7 @@ sealed class WindowGame : Microsoft.Xna.Framework.Game
     {
         if (disposing)
         {
+            screen.ResolutionRequested -= OnResolutionRequested;
             if (Audio.Player == sound) Audio.Player = null;
             TextMetrics.Measure = null;
             sound?.Dispose();

@@ -214,9 +214,9 @@ public sealed class GameObject
     /// The first active object of that name, in tree order; a name with "/" is a path whose every step is active.
     public static GameObject? Find(string nameOrPath)
     {
-        var index = World.Current.Index;
-        var found = index.FindActive(ObjectPath.Parse(nameOrPath));
-        if (found == null) index.Missed?.Invoke(nameOrPath);
+        var world = World.Current;
+        var found = world.Index.FindActive(ObjectPath.Parse(nameOrPath));
+        if (found == null) world.Lookups.Record("object", nameOrPath, null);
         return found;
     }
 

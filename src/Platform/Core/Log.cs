@@ -7,8 +7,8 @@ public static class Log
     static readonly object Gate = new();
     static TextWriter? file;
 
-    /// Every line logged, kept for tests and the harness (bounded).
-    public static readonly List<string> Recent = new();
+    /// The lines logged while the current world runs, kept for tests and the harness (bounded).
+    public static List<string> Recent => World.Current.RecentLog;
     const int RecentLimit = 2000;
 
     public static bool EchoToConsole { get; set; } = true;
@@ -40,8 +40,9 @@ public static class Log
         var line = $"{DateTime.Now:HH:mm:ss.fff} {level}: {message}";
         lock (Gate)
         {
-            Recent.Add(line);
-            if (Recent.Count > RecentLimit) Recent.RemoveRange(0, Recent.Count - RecentLimit);
+            var recent = Recent;
+            recent.Add(line);
+            if (recent.Count > RecentLimit) recent.RemoveRange(0, recent.Count - RecentLimit);
             if (file != null) file.WriteLine(line);
             else if (EchoToConsole) Console.Error.WriteLine(line);
         }

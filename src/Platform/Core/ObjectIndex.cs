@@ -7,9 +7,6 @@ internal sealed class ObjectIndex
     readonly Dictionary<string, List<GameObject>> byName = new();
     readonly Dictionary<string, List<GameObject>> byTag = new();
 
-    /// Called for every lookup of the game that finds nothing: what was looked for.
-    public Action<string>? Missed { get; set; }
-
     public void Add(GameObject go)
     {
         Bucket(byName, go.Name).Add(go);

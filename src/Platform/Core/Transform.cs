@@ -109,15 +109,12 @@ public class Transform : Component
 
     public void Rotate(float x, float y, float z) => LocalEulerAngles += new Vector3(x, y, z);
 
-    /// Called for every <see cref="Find"/> that finds nothing: the transform searched below and the path.
-    public static Action<Transform, string>? Missed { get; set; }
-
     /// The object at a path below this one, active or not (see <see cref="PathMode.FromObject"/>: "A/B" goes down,
     /// "../A" beside); null when any step is missing.
     public Transform? Find(string path)
     {
         var found = ObjectPath.Parse(path).From(this);
-        if (found == null) Missed?.Invoke(this, path);
+        if (found == null) (GameObject.Scene?.World ?? World.Current).Lookups.Record("child", path, IsDestroyed ? ToString() : Path);
         return found;
     }
 
