@@ -39,8 +39,8 @@ public sealed class SceneRenderer(TriangleBatch batch, TextureCache textures, Te
             }
             switch (item.Drawable)
             {
-                case Image image: DrawImage(image, Math.Clamp(item.Alpha, 0, 1)); break;
-                case Text label: DrawText(label, Math.Clamp(item.Alpha, 0, 1)); break;
+                case Image image: DrawImage(image, item, Math.Clamp(item.Alpha, 0, 1)); break;
+                case Text label: DrawText(label, item, Math.Clamp(item.Alpha, 0, 1)); break;
                 case ParticleEffect effect: DrawParticles(effect, Math.Clamp(item.Alpha, 0, 1)); break;
             }
         }
@@ -63,24 +63,23 @@ public sealed class SceneRenderer(TriangleBatch batch, TextureCache textures, Te
         return new XnaColor(Math.Clamp(c.R, 0, 1) * a, Math.Clamp(c.G, 0, 1) * a, Math.Clamp(c.B, 0, 1) * a, a);
     }
 
-    void DrawText(Text label, float alpha)
+    // The draw item carries the placement the walk worked out: its rectangle and its local-to-canvas matrix.
+    void DrawText(Text label, in DrawItem item, float alpha)
     {
-        var rt = label.GameObject.RectTransform;
-        if (rt == null) return;
+        if (label.GameObject.RectTransform == null) return;
         var color = Premultiplied(label.Color, alpha);
         if (color.A == 0) return;
-        text.Draw(batch, label, rt.Rect, rt.LocalToWorld * canvasToWindow, color);
+        text.Draw(batch, label, item.LocalRect, item.LocalToWorld * canvasToWindow, color);
     }
 
-    void DrawImage(Image image, float alpha)
+    void DrawImage(Image image, in DrawItem item, float alpha)
     {
-        var rt = image.GameObject.RectTransform;
-        if (rt == null) return;
-        var rect = rt.Rect;
+        if (image.GameObject.RectTransform == null) return;
+        var rect = item.LocalRect;
         if (rect.Width <= 0 || rect.Height <= 0) return;
         var fill = FillRegion.Of(rect, image.FillMethod, image.FillAmount, image.FillOrigin);
         if (!fill.IsWhole && fill.Pieces.Count == 0) return;
-        var toWindow = rt.LocalToWorld * canvasToWindow;
+        var toWindow = item.LocalToWorld * canvasToWindow;
         var bottom = Premultiplied(image.Color, alpha);
         var top = image.Gradient ? Premultiplied(image.GradientTop, alpha) : bottom;
         var shading = new Shading(rect, bottom, top);
