@@ -71,7 +71,12 @@ public static class WindowRun
             var host = new CountingHost(session);
             try { DesktopWindow.Run(host); }
             finally { session?.Shutdown(); }
-            if (host.Stamps.Count < Frames) return 1;
+            if (host.Stamps.Count < Frames)
+            {
+                // The parent shows the last line: the error that stopped the window, if the log has one.
+                foreach (var line in Log.Recent.Where(l => l.Contains(" error: ", StringComparison.Ordinal))) Console.Error.WriteLine(line);
+                return 1;
+            }
             var frames = new List<double>();
             for (var i = Settle; i < host.Stamps.Count - 1; i++) frames.Add((host.Stamps[i + 1] - host.Stamps[i]).TotalMilliseconds);
             frames.Sort();

@@ -51,6 +51,59 @@ public class WindowGeometryTests
         Assert.Equal((w, h), Letterbox.RequestedWindowSize(width, height, displayWidth, displayHeight));
     }
 
+    /// A scene of three items, the middle one the candidate cover of the whole canvas (540 × 1080), changed one way.
+    [Theory]
+    [InlineData("opaque", 1)]
+    [InlineData("translucent", 0)]
+    [InlineData("faded by its group", 0)]
+    [InlineData("a picture", 0)]
+    [InlineData("rounded", 0)]
+    [InlineData("half filled", 0)]
+    [InlineData("turned", 0)]
+    [InlineData("short of the top", 0)]
+    [InlineData("clipped", 0)]
+    public void DrawingStartsAtTheLastOpaqueImageThatCoversTheCanvas(string cover, int first)
+    {
+        var image = new Image { Color = cover == "translucent" ? new Color(1, 1, 1, 0.9f) : Color.White };
+        if (cover == "a picture") image.Sprite = new ContentFolder(Shipped.Content).Sprite("icons/home", out _);
+        if (cover == "rounded") (image.Shape, image.CornerRadius) = (ImageShape.RoundedRectangle, 12);
+        if (cover == "half filled") (image.FillMethod, image.FillAmount) = (FillMethod.Vertical, 0.5f);
+        var place = cover == "turned" ? Matrix3x2.CreateRotation(0.1f) * Matrix3x2.CreateTranslation(270, 540) : Matrix3x2.CreateTranslation(270, 540);
+        var rect = new RectangleF(-270, -540, 540, cover == "short of the top" ? 1070 : 1080);
+        RectangleF? clip = cover == "clipped" ? new RectangleF(0, 0, 540, 500) : null;
+        var below = new DrawItem(new Image(), Matrix3x2.Identity, new RectangleF(0, 0, 100, 100), 1, null, true);
+        var above = new DrawItem(new Text(), Matrix3x2.Identity, new RectangleF(0, 0, 100, 100), 1, null, true);
+        var middle = new DrawItem(image, place, rect, cover == "faded by its group" ? 0.5f : 1, clip, true);
+
+        Assert.Equal(first, SceneRenderer.FirstVisible([below, middle, above]));
+    }
+
+    [Theory]
+    [InlineData(0.5f, 128)]
+    [InlineData(40f, 128)]
+    [InlineData(127.5f, 128)]
+    [InlineData(300f, 128)]
+    [InlineData(90f, 64)]
+    public void APictureIsCopiedAtTheFirstSizeStepNotSmallerThanDrawnAndAtMostItsOwn(float drawn, int own)
+    {
+        var step = TextureCache.SizeStep(drawn, own);
+
+        // Never below 4 texels: the smallest copy.
+        Assert.InRange(step, Math.Min(MathF.Ceiling(drawn), own), Math.Min(MathF.Max(4, drawn * 1.19f + 1), own));
+    }
+
+    [Fact]
+    public void ShrinkingAPictureAveragesTheAreaEachTexelCovers()
+    {
+        Microsoft.Xna.Framework.Color Grey(byte v) => new(v, v, v, (byte)255);
+        var row = new[] { Grey(0), Grey(90), Grey(180) };
+
+        var shrunk = TextureCache.Shrink(row, 3, 1, 2, 1);
+
+        Assert.Equal([Grey(30), Grey(150)], shrunk);
+        Assert.Equal([Grey(90)], TextureCache.Shrink(row, 3, 1, 1, 1));
+    }
+
     [Theory]
     [InlineData(0, 0)]
     [InlineData(6, 0)]

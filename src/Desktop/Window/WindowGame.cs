@@ -15,6 +15,9 @@ sealed class WindowGame : Microsoft.Xna.Framework.Game
 {
     const float LongestStep = 0.1f;
 
+    /// The window around the canvas.
+    static readonly XnaColor BarColour = new(16, 16, 18);
+
     static readonly Dictionary<Keys, Key> KeyMap = new()
     {
         [Keys.Escape] = Key.Escape, [Keys.Enter] = Key.Enter, [Keys.Back] = Key.Backspace, [Keys.Tab] = Key.Tab,
@@ -79,7 +82,7 @@ sealed class WindowGame : Microsoft.Xna.Framework.Game
         {
             batch = new TriangleBatch(GraphicsDevice);
             textures = new TextureCache(GraphicsDevice);
-            text = new TextRenderer(FontFiles.Choose(ContentFiles.PathOf("fonts"), FontFiles.SystemFolders()));
+            text = new TextRenderer(FontFiles.Choose(ContentFiles.PathOf("fonts"), FontFiles.SystemFolders()), textures.Atlas, TextureAtlas.GlyphRows);
             renderer = new SceneRenderer(batch, textures, text);
             sound = new SoundPlayer();
             UpdateLetterbox();
@@ -126,16 +129,20 @@ sealed class WindowGame : Microsoft.Xna.Framework.Game
         try
         {
             UpdateLetterbox();
-            GraphicsDevice.Clear(new XnaColor(16, 16, 18));
-            if (batch != null)
+            var size = GraphicsDevice.PresentationParameters;
+            if (batch != null && (crash != null || renderer != null))
             {
-                var size = GraphicsDevice.PresentationParameters;
                 var canvas = box.CanvasPixels;
                 batch.Begin(size.BackBufferWidth, size.BackBufferHeight, new Rectangle(canvas.X, canvas.Y, canvas.Width, canvas.Height));
-                if (crash == null) renderer?.Draw(box);
-                else DrawErrorScreen();
+                if (crash == null) renderer!.Draw(box, size.BackBufferWidth, size.BackBufferHeight, BarColour);
+                else
+                {
+                    GraphicsDevice.Clear(BarColour);
+                    DrawErrorScreen();
+                }
                 batch.Flush();
             }
+            else GraphicsDevice.Clear(BarColour);
             // Before the first present the window's buffer may not exist yet and reads back black.
             if (pendingShot != null && framesShown > 0)
             {
@@ -171,13 +178,15 @@ sealed class WindowGame : Microsoft.Xna.Framework.Game
 
     void DrawErrorScreen()
     {
-        if (batch == null || text == null) return;
+        if (batch == null || text == null || textures == null) return;
         var canvas = box.CanvasPixels;
-        batch.Quad(batch.White,
-            new Vertex(new Vector2(canvas.X, canvas.Y), Vector2.Zero, new XnaColor(70, 20, 24)),
-            new Vertex(new Vector2(canvas.X + canvas.Width, canvas.Y), Vector2.Zero, new XnaColor(70, 20, 24)),
-            new Vertex(new Vector2(canvas.X + canvas.Width, canvas.Y + canvas.Height), Vector2.Zero, new XnaColor(40, 12, 16)),
-            new Vertex(new Vector2(canvas.X, canvas.Y + canvas.Height), Vector2.Zero, new XnaColor(40, 12, 16)));
+        var white = textures.White;
+        var uv = new Vector2(white.U, white.V);
+        batch.Quad(white.Texture,
+            new Vertex(new Vector2(canvas.X, canvas.Y), uv, new XnaColor(70, 20, 24)),
+            new Vertex(new Vector2(canvas.X + canvas.Width, canvas.Y), uv, new XnaColor(70, 20, 24)),
+            new Vertex(new Vector2(canvas.X + canvas.Width, canvas.Y + canvas.Height), uv, new XnaColor(40, 12, 16)),
+            new Vertex(new Vector2(canvas.X, canvas.Y + canvas.Height), uv, new XnaColor(40, 12, 16)));
         var toWindow = box.CanvasToWindow;
         text.Draw(batch, "Something went wrong", new TextLook(34, TextAlign.UpperLeft, Bold: true), new RectangleF(40, 860, 460, 80), toWindow, XnaColor.White);
         var message = crash!.GetType().Name + ": " + crash.Message;
