@@ -126,6 +126,31 @@ public class WindowGeometryTests
         }
     }
 
+    [Theory]
+    [InlineData(10, 6, 0, 0)]
+    [InlineData(30, 18, 6, 0)]
+    [InlineData(30, 18, 6, 2)]
+    [InlineData(16, 16, 8, 0)]
+    public void WholeMasksOfSmallShapesAreTheShapeAtItsSize(int width, int height, int radius, int ring)
+    {
+        var alpha = ShapeMask.Whole(width, height, radius, ring);
+        var (w, h) = (width + 2 * ShapeMask.Margin, height + 2 * ShapeMask.Margin);
+        byte At(int x, int y) => alpha[y * w + x];
+
+        Assert.Equal(w * h, alpha.Length);
+        Assert.Equal(0, At(0, h / 2)); // the margin is clear
+        Assert.Equal(ring > 0 ? 0 : 255, At(w / 2, h / 2)); // a ring is hollow, a filled shape solid
+        Assert.True(At(w / 2, ShapeMask.Margin) > 240); // the top edge's middle is covered (a circle's nearly)
+        Assert.True(At(ShapeMask.Margin, h / 2) > 240); // and the left edge's
+        Assert.Equal(radius >= 4, At(ShapeMask.Margin, ShapeMask.Margin) < 128); // a rounded corner is cut
+        for (var y = 0; y < h; y++)
+        for (var x = 0; x < w; x++)
+        {
+            Assert.Equal(At(x, y), At(w - 1 - x, y));
+            Assert.Equal(At(x, y), At(x, h - 1 - y));
+        }
+    }
+
     [Fact]
     public void RoundedCornersHaveSoftEdges()
     {

@@ -15,6 +15,10 @@ public sealed class SceneRenderer(TriangleBatch batch, TextureCache textures, Te
     /// Shape masks are made up to this radius in texels; larger shapes stretch it.
     const int LargestMaskRadius = 256;
 
+    /// Shapes up to this many pixels each way are drawn as one quad of a mask made at their size, rather than in
+    /// nine slices: a software renderer pays per triangle much more than per pixel.
+    const int LargestWholeShape = 96;
+
     readonly DrawList drawList = new();
     readonly List<DrawItem> items = new();
     Matrix3x2 canvasToWindow;
@@ -213,6 +217,7 @@ public sealed class SceneRenderer(TriangleBatch batch, TextureCache textures, Te
         }
         var (kx, ky) = AxisScales(toWindow);
         if (kx <= 0 || ky <= 0) return;
+        if (DrawWholeShape(rect, radius, ring, kx, ky, toWindow, fill, shading)) return;
         var texel = MathF.Max(1, MathF.Max(radius, ring) / LargestMaskRadius);
         var (part, size) = textures.Shape((int)MathF.Round(radius / texel), ring > 0 ? Math.Max(1, (int)MathF.Round(ring / texel)) : 0);
         var corner = size / 2;
@@ -230,6 +235,21 @@ public sealed class SceneRenderer(TriangleBatch batch, TextureCache textures, Te
             // The mask is symmetric, so its rows may run bottom up here, as local y does.
             DrawPiece(part, new Piece(xs[i], xs[i + 1], ys[j], ys[j + 1], us[i], us[i + 1], vs[j + 1], vs[j]), toWindow, fill, shading);
         }
+    }
+
+    /// A small shape as one quad: its mask made at its size in whole pixels, stretched the fraction of a pixel
+    /// to the exact rectangle. False when it is too large (or the atlas is full): nine slices then.
+    bool DrawWholeShape(RectangleF rect, float radius, float ring, float kx, float ky, Matrix3x2 toWindow, FillRegion fill, in Shading shading)
+    {
+        var (w, h) = (rect.Width * kx, rect.Height * ky);
+        if (w > LargestWholeShape || h > LargestWholeShape) return false;
+        var (nw, nh) = (Math.Max(1, (int)MathF.Round(w)), Math.Max(1, (int)MathF.Round(h)));
+        var rounded = ring > 0 ? Math.Max(1, (int)MathF.Round(ring)) : 0;
+        if (textures.WholeShape(nw, nh, (int)MathF.Round(MathF.Min(radius, MathF.Min(nw, nh) / 2f)), rounded) is not { } part) return false;
+        // The margin, in local units of this stretch.
+        var (mx, my) = (ShapeMask.Margin * rect.Width / nw, ShapeMask.Margin * rect.Height / nh);
+        DrawPiece(part, new Piece(rect.X - mx, rect.XMax + mx, rect.Y - my, rect.YMax + my, 0, 1, 0, 1), toWindow, fill, shading);
+        return true;
     }
 
     /// Cuts one axis into corner, middle and corner slices: local positions and the texture coordinates there.

@@ -21,6 +21,7 @@ public sealed class TextureCache : IDisposable
     readonly Dictionary<string, Picture?> pictures = new();
     readonly Dictionary<(string File, int Width, int Height), TexturePart?> copies = new();
     readonly Dictionary<(int, int), (TexturePart Part, int Size)> shapes = new();
+    readonly Dictionary<(int, int, int, int), TexturePart?> wholeShapes = new();
     readonly List<Texture2D> ownShapes = new();
 
     /// A picture's pixels (premultiplied, row by row) and its own texture.
@@ -152,6 +153,21 @@ public sealed class TextureCache : IDisposable
 
     /// Uploading binds the texture written to, behind the device's back: make the next draw bind its own again.
     void Uploaded() => device.Textures[0] = null;
+
+    /// The whole mask of a small rounded rectangle of that size in texels (its margin around it), filled or as a
+    /// ring, in the atlas; null when the atlas has no room (draw it in nine slices then).
+    public TexturePart? WholeShape(int width, int height, int radius, int ring)
+    {
+        var key = (width, height, radius, ring);
+        if (wholeShapes.TryGetValue(key, out var part)) return part;
+        var alpha = ShapeMask.Whole(width, height, radius, ring);
+        var texels = new XnaColor[alpha.Length];
+        for (var i = 0; i < texels.Length; i++) texels[i] = new XnaColor(alpha[i], alpha[i], alpha[i], alpha[i]);
+        part = atlas.Put(shapeBand, width + 2 * ShapeMask.Margin, height + 2 * ShapeMask.Margin, texels);
+        wholeShapes[key] = part;
+        Uploaded();
+        return part;
+    }
 
     /// The nine-slice mask of a rounded square with that corner radius, filled or as a ring, in texels, and its
     /// size in texels: a piece of the atlas while its band has room, else a texture of its own.
