@@ -211,6 +211,24 @@ public static class Program
             yield return new Figure($"BaoC.{operation}", Timing.MedianMs(21, () => method.Invoke(record, [])), 20, "ms",
                 operation == "CunDang" ? "with the flush to disk" : null);
         }
+        if (record == null || Calls.FindMethod(type!, "Load_ALL_Var", 0) is not { } apply) yield break;
+        var table = session.World.LoadedScenes.SelectMany(s => s.AllObjects()).FirstOrDefault(go => go.Name == "BaoC_Var")?.GetComponent<Text>();
+        if (table == null) yield break;
+        var kept = table.Value;
+        var small = TableLoadMs(table, 200_000, () => apply.Invoke(record, []));
+        var large = TableLoadMs(table, 1_000_000, () => apply.Invoke(record, []));
+        table.Value = kept;
+        yield return new Figure("saved-variable table of 1 MB applied", large, 20, "ms", "a long game's table, far beyond a normal save");
+        yield return new Figure("saved-variable table, 1 MB vs 200 KB", large / small, 10, "×", "linear: about 5; quadratic: about 25");
+    }
+
+    /// The time to apply a saved-variable table of about <paramref name="characters"/> characters of records.
+    static double TableLoadMs(Text table, int characters, Action apply)
+    {
+        var records = new System.Text.StringBuilder();
+        for (var i = 0; records.Length < characters; i++) records.Append(",#BaoC#BaoC#Unknown").Append(i).Append("#x#");
+        table.Value = records.ToString();
+        return Timing.MedianMs(5, apply);
     }
 
     /// Lookups in the running scene: the deepest active object by name and by path, and a path below its root.

@@ -5,8 +5,8 @@ namespace Desktop.Tests;
 /// A small, complete content folder and game source for the content check, written fresh for each
 /// test so that a test can break one thing in it: a phone scene with a state node holding chat 1's
 /// script, a view with its animation, view buttons, a template, a navigation graph, a controller, a tool
-/// piece with its target, an app, the panel's switches, a small level collection with its grade and story
-/// tables, and the state record's list strings in the code.
+/// piece with its target, an app, two mails, the panel's switches, a small level collection with its grade and story
+/// tables, a browser with its search table, and the state record's list strings in the code.
 public sealed class CheckFixture : IDisposable
 {
     public static readonly (string Path, string Text)[] Files =
@@ -50,9 +50,26 @@ public sealed class CheckFixture : IDisposable
                   - { name: APP_Time, rect: {} }
                   - { name: View - App-Time, rect: {} }
                   - { name: GQ_1-2, Open_GQ: {} }
+                  - name: YX_0JH002
+                    children: [{ name: YJ_F_1-0, children: [{ name: HonDian0 }] }, { name: YJ_F_1-1, children: [{ name: HonDian0 }] }, { name: YJ_F_KB }]
+                  - { name: G5 - YX_1-0 }
+                  - { name: G5 - YX_1-1 }
               - name: DHL_PNG
                 children: [{ name: 1_Button }, { name: 2_Button }, { name: 3_Button }, { name: 4_Button }, { name: 5_Button }, { name: 6_Button },
                   { name: 7_Button }, { name: 8_Button }, { name: 9_Button }, { name: 10_Button }, { name: 11_Button }, { name: 12_Button }]
+              - name: Browser
+                rect: {}
+                children:
+                  - { name: IE_BC, Text: { Value: { file: tables/browser/search.txt } } }
+                  - { name: LLQ_ShuRu, rect: {}, InputField: { TextComponent: ./Text }, children: [ { name: Text, Text: { Value: "" } } ] }
+                  - { name: LLQ_SouSuo, IE_SouS: { ShangJi: ../IE_SouJG, BC: ../IE_BC, ShuR: ../LLQ_ShuRu/Text } }
+                  - { name: LLQ_HuanYiGe, SouS_SJ: { SS: ../LLQ_ShuRu, So: ../IE_BC } }
+                  - name: IE_SouJG
+                    rect: {}
+                    children:
+                      - { name: IE_SouJG_0, rect: {}, children: [ { name: IE_SouJG_Text, Text: { Value: "" } } ] }
+                      - { name: "IE_SouJG_${i}", repeat: { from: 1, to: 11 }, rect: {}, SouS_CX: { S_OK: ../../LLQ_SouSuo } }
+                      - { name: "TJ_${i}", repeat: { from: 1, to: 10 }, rect: {}, SouS_CX: { CF_SC: 雨伞, S_OK: ../../LLQ_SouSuo } }
               - name: GQ_ShuJu
                 children:
                   - { name: GQ_JH_SJ, Text: { Value: { file: tables/grid/GQ_JH_SJ.txt } } }
@@ -111,7 +128,9 @@ public sealed class CheckFixture : IDisposable
                 tracks:
                   - { path: Panel, property: sprite, keys: [[0, icons/star]] }
             """),
-        ("tables/chats/chat1.txt", "\n5#1,你好,1,1,2,,,,0.3,&\n5#2,在吗,1,1,0.5,1@6#1,,2%1@6#1%1@7#1,0.3,&\n6#1,在,2,1,1,,,0%,0.3,&\n7#1,不在,2,1,1,,,0%,0.3,&\n"),
+        ("tables/browser/search.txt", "# header\n天气,1#2,晴,搜索：雨伞,,,,,,,,,\n雨伞,10#1,带伞,,,,,,,,,,\n"
+            + string.Concat(Enumerable.Range(3, 39).Select(i => $"词{i},1#1,,,,,,,,,,,\n"))),
+        ("tables/chats/chat1.txt", "\n5#1,你好,1,1,2,,,,0.3,&\n5#2,在吗,1,1,0.5,1@6#1,,2%1@6#1%1@7#1,0.3,&\n6#1,在,2,1,1,,,0%,0.3,&\n7#1,不在,2,1,1,,,0%,0.3,&\n0-#1,嗨,1,1,1,,,,0.3,&\n"),
         ("expected-misses.yaml", "- { lookup: \"0#0\", reason: a purify-all level has no goal cell }\n"),
     ];
 
@@ -134,6 +153,7 @@ public sealed class CheckFixture : IDisposable
                 var goal = GameObject.Find("0#0");
                 Load_GongJu.TJ_GongJu("GJ_Saw", state);
                 DuiHuaK_CF.JQ_Du("M1~1");
+                Texts.Set("BaoC/1#DuiH/BC_0", "");
             }
         }
         """;
@@ -147,6 +167,8 @@ public sealed class CheckFixture : IDisposable
             public static string BaoC_DHL = ",1#Y#Y,2#Y#Y,3#Y#N,4#Y#N,5#Y#N,6#Y#N,7#Y#N,8#Y#N,9#Y#N,10#N#N,11#Y#N,12#Y#N,";
             public static string APP_Nub = "Time#Y#Y,";
             public static string YJ_Nub = ",1-0#N,1-1#Y";
+            public static string DH_Name = "1#小白&";
+            public static string HaoM_Nub = ",000001,";
         }
         """;
 
@@ -158,12 +180,13 @@ public sealed class CheckFixture : IDisposable
         Directory.CreateDirectory(Path.Combine(folder, "src", "Game"));
         File.WriteAllText(Path.Combine(CodeRoot, "Fake.cs"), Code);
         File.WriteAllText(Path.Combine(CodeRoot, "BaoC.cs"), StateCode);
-        // A picture passes for a PNG by its header alone.
-        var png = new byte[24];
-        new byte[] { 0x89, (byte)'P', (byte)'N', (byte)'G' }.CopyTo(png, 0);
-        Write("sprites/icons/star.png", png);
+        Write("sprites/icons/star.png", Picture);
         Write("fonts/ui-cjk.ttf", File.ReadAllBytes(Path.Combine(Shipped.Content, "fonts", "ui-cjk.ttf")));
     }
+
+    /// A whole PNG picture of one transparent pixel.
+    public static readonly byte[] Picture = Convert.FromBase64String(
+        "iVBORw0KGgoAAAANSUhEUgAAAAEAAAABCAYAAAAfFcSJAAAADUlEQVR42mNkYPhfDwAChwGA60e6kgAAAABJRU5ErkJggg==");
 
     public string ContentRoot => Path.Combine(folder, "content");
     public string CodeRoot => Path.Combine(folder, "src", "Game");

@@ -44,6 +44,7 @@ public sealed class CheckTests : IDisposable
     [InlineData("code", "TiaoZ(\"ClosePop\")", "TiaoZ(\"CloseP\")", "src/Game/Fake.cs:8: event \"CloseP\" has no answer in the navigation graph")]
     [InlineData("code", "Play(\"Open\")", "Play(\"Opn\")", "src/Game/Fake.cs:9: no animation controller has a state \"Opn\" to play")]
     [InlineData("code", "Find(\"BaoC\")", "Find(\"BaoD\")", "src/Game/Fake.cs:10: GameObject.Find(\"BaoD\"): no object of that name or path in any scene or template")]
+    [InlineData("code", "Set(\"BaoC/1#DuiH/BC_0\"", "Set(\"BaoC/1#DuiH/BC_9\"", "src/Game/Fake.cs:19: Texts.Set(\"BaoC/1#DuiH/BC_9\"): no object of that name or path in any scene or template")]
     [InlineData("code", "child.Find(\"BC_0\")", "child.Find(\"BC_1\")", "src/Game/Fake.cs:11: Find(\"BC_1\"): no object has \"BC_1\" below it in any scene or template")]
     [InlineData("code", "Load(\"Pad/Key\")", "Load(\"Pad/Kay\")", "src/Game/Fake.cs:12: Resources.Load(\"Pad/Kay\"): no template templates/Pad/Kay.yaml")]
     [InlineData("code", "LoadSprite(\"icons/star\")", "LoadSprite(\"icons/sun\")", "src/Game/Fake.cs:13: Resources.LoadSprite(\"icons/sun\"): no sprite sprites/icons/sun.png")]
@@ -96,8 +97,25 @@ public sealed class CheckTests : IDisposable
     [InlineData("code/BaoC.cs", "Time#Y#Y,", "Time#Y#Y,Mood#N#N,", "src/Game/BaoC.cs:6: APP_Nub names app \"Mood\": no object \"APP_Mood\" in the Phone scene")]
     [InlineData("scenes/Phone.yaml", "{ name: View - App-Time, rect: {} }", "{ name: View - App-Tim, rect: {} }", "src/Game/BaoC.cs:6: APP_Nub names app \"Time\": no object \"View - App-Time\" in the Phone scene")]
     [InlineData("code/BaoC.cs", "1-1#Y\"", "1-1#Y,\"", "src/Game/BaoC.cs:7: YJ_Nub \",1-0#N,1-1#Y,\" is not a run of entries ,<chapter>-<mail>#<Y/N> (no comma at the end)")]
+    [InlineData("code/BaoC.cs", "1-1#Y\"", "1-2#Y\"", "src/Game/BaoC.cs:7: YJ_Nub: mail 2 is \"1-2\", but the list shows it as \"YJ_F_1-1\"")]
+    [InlineData("scenes/Phone.yaml", "{ name: YJ_F_1-1, children: [{ name: HonDian0 }] }", "{ name: YJ_F_1-1 }", "src/Game/BaoC.cs:7: YJ_Nub: the entry \"YJ_F_1-1\" has no red dot \"HonDian0\"")]
+    [InlineData("scenes/Phone.yaml", "{ name: G5 - YX_1-1 }", "{ name: G5 - YX_1-9 }", "src/Game/BaoC.cs:7: YJ_Nub names mail \"1-1\": no view \"G5 - YX_1-1\" in the Phone scene")]
+    [InlineData("scenes/Phone.yaml", ", { name: YJ_F_KB }]", "]", "src/Game/BaoC.cs:7: YJ_Nub: the mail list \"YX_0JH002\" does not end with the blank entry \"YJ_F_KB\"")]
     [InlineData("code/BaoC.cs", "10#N#N,", "10#N#,", "src/Game/BaoC.cs:5: BaoC_DHL \",1#Y#Y,2#Y#Y,3#Y#N,4#Y#N,5#Y#N,6#Y#N,7#Y#N,8#Y#N,9#Y#N,10#N#,11#Y#N,12#Y#N,\" is not \",\" and then <n>#<Y/N>#<Y/N>, for the switches 1 to 12 in order")]
     [InlineData("scenes/Phone.yaml", "{ name: 12_Button }", "{ name: 12_Buton }", "src/Game/BaoC.cs:5: BaoC_DHL: switch 12 has no \"12_Button\" on the panel DHL_PNG")]
+    // the phone numbers of the contacts
+    [InlineData("code/BaoC.cs", "\",000001,\"", "\",000001,000001,\"", "src/Game/BaoC.cs:9: HaoM_Nub: number 000001 of chat 2 is read as another chat's; each number once")]
+    [InlineData("code/BaoC.cs", "\",000001,\"", "\",000001\"", "src/Game/BaoC.cs:9: HaoM_Nub \",000001\" is not a run of six-digit numbers, each after a comma, with a comma at the end")]
+    [InlineData("tables/chats/chat1.txt", "0-#1,", "0-#2,", "src/Game/BaoC.cs:9: HaoM_Nub: adding number 000001 starts \"1@0-#1\", which chat 1's script does not have")]
+    [InlineData("code/BaoC.cs", "1#小白&", "2#小白&", "src/Game/BaoC.cs:9: HaoM_Nub: chat 1 has no name in DH_Name")]
+    // the browser's search table and result page
+    [InlineData("tables/browser/search.txt", "带伞,,,,,,,,,,", "带伞,,,,,,,,,", "tables/browser/search.txt:3: search word \"雨伞\": 11 fields after the word; a line has the extra-row block and 11 results")]
+    [InlineData("tables/browser/search.txt", "雨伞,10#1", "雨伞,9#3", "tables/browser/search.txt:3: search word \"雨伞\": extra-row block \"9#3\" is not <start>#<count> inside rows 1 to 10")]
+    [InlineData("tables/browser/search.txt", "搜索：雨伞", "搜索：雨衣", "tables/browser/search.txt:2: search word \"天气\": result 2 links to \"雨衣\", which has no line")]
+    [InlineData("tables/browser/search.txt", "\n词5,", "\n词4,", "tables/browser/search.txt:6: search word \"词4\" has a line already (line 5); only that one is read")]
+    [InlineData("tables/browser/search.txt", "\n词40,", "\n,", "tables/browser/search.txt:41: the suggestions read a word on each of lines 1 to 40; line 40 has none")]
+    [InlineData("scenes/Phone.yaml", "CF_SC: 雨伞", "CF_SC: 雨衣", "scenes/Phone.yaml:57: SouS_CX.CF_SC \"雨衣\": the search table has no line for it")]
+    [InlineData("scenes/Phone.yaml", "repeat: { from: 1, to: 10 }", "repeat: { from: 1, to: 9 }", "scenes/Phone.yaml:50: the result page \"IE_SouJG\" has no TJ_10")]
     public void Each_kind_of_fault_is_caught_with_its_file_and_line(string file, string from, string to, string problem)
     {
         fixture.Replace(file, from, to);
@@ -136,15 +154,33 @@ public sealed class CheckTests : IDisposable
 
 
     [Fact]
-    public void A_file_that_does_not_read_is_named_with_its_line()
+    public void A_file_that_does_not_read_is_named_with_its_line_and_nothing_that_follows_from_it()
     {
         fixture.Replace("templates/Pad/Key.yaml", "Image: {}", "Image: {");
-        fixture.Write("tables/levels.txt", [0x31, 0xff, 0xfe]);
+        fixture.Write("tables/levels.txt", [.. "1\n2\n"u8, 0x33, 0xff, 0xfe, (byte)'\n']);
+        fixture.Write("sprites/icons/cut.png", CheckFixture.Picture[..^12]);
 
         var problems = fixture.Check();
 
+        Assert.Equal(3, problems.Count);
         Assert.Contains(problems, p => p.StartsWith("templates/Pad/Key.yaml:", StringComparison.Ordinal));
-        Assert.Contains("tables/levels.txt:0: the table is not UTF-8 text", problems);
+        Assert.Contains("tables/levels.txt:3: the table is not UTF-8 text: this line holds bytes that are no UTF-8 character", problems);
+        Assert.Contains("sprites/icons/cut.png:0: the file ends before its closing chunk (IEND): it is cut short", problems);
+    }
+
+    // The picture: the signature (8 bytes), the header chunk (25), the image data chunk (25, its zlib stream
+    // from byte 41), the closing chunk (12).
+    [Theory]
+    [InlineData(1, 70, "not a PNG picture (its first bytes are not the PNG signature)")]
+    [InlineData(-1, 45, "the file ends inside its IDAT chunk: it is cut short")]
+    [InlineData(41, 70, "the image data (IDAT) is damaged")]
+    public void A_damaged_picture_is_caught(int damagedByte, int keptBytes, string problem)
+    {
+        var picture = CheckFixture.Picture[..keptBytes];
+        if (damagedByte >= 0) picture[damagedByte] ^= 0x5a;
+        fixture.Write("sprites/icons/star.png", picture);
+
+        Assert.Contains("sprites/icons/star.png:0: " + problem, fixture.Check());
     }
 
     [Fact]

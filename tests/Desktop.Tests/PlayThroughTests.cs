@@ -17,17 +17,93 @@ public class PlayThroughTests
         Play(saves, "continue.txt");
     }
 
+    [Fact]
+    public void The_browser_finds_the_key_and_the_bin_and_added_contacts_come_back_with_continue()
+    {
+        var saves = Saves();
+        Play(saves, "opening.txt", "browser.txt", "contacts.txt", "save.txt");
+        Play(saves, "continue-contacts.txt");
+    }
+
+    [Fact]
+    public void The_panel_plays_on_a_saved_game_with_its_switches_off_and_on()
+    {
+        var saves = Saves();
+        Play(saves, "opening.txt", "save.txt");
+        Play(saves, "panel.txt");
+    }
+
+    [Fact]
+    public void The_garden_plays_from_a_new_game_through_a_story_left_for_the_level_select_to_a_won_level() =>
+        Play(Saves(), "garden.txt");
+
+    [Fact]
+    public void The_level_scene_started_on_its_own_runs_with_no_level() =>
+        Run(Saves(), "wait 2\nexpect-active \"Game_Canvas/View - GQ_Board\" true\n", "--scene Level1", "--scene", "Level1");
+
+    /// The mailbox key comes from the browser; the save hands it over directly.
+    [Fact]
+    public void The_mailbox_key_dropped_on_its_lock_opens_the_mailbox_and_a_save_brings_it_back()
+    {
+        var saves = Saves();
+        Play(saves, "opening.txt", "save.txt");
+        Store.Give(saves, "GJ_YaoS_YouXiang");
+        // The browser delivered the key's pickup lines, which are not said again when it is rebuilt.
+        Store.Append(saves, "1#DuiH/BC_0", ",41#1,41#2");
+        Play(saves, "mailbox.txt");
+        Play(saves, "mailbox-continue.txt");
+    }
+
+    /// The tools come from mails and puzzles of their own; the save hands them over, with their pickup
+    /// lines (and the full box's) already read, as they would be.
+    [Fact]
+    public void The_bank_machine_plays_through_by_drags_and_taps_with_a_save_in_the_middle()
+    {
+        var saves = Saves();
+        Play(saves, "opening.txt", "save.txt");
+        Store.Give(saves, "GJ_JianDao_1", "GJ_WangXian", "GJ_LuoSiDao", "GJ_PaiMai_CuiZi", "GJ_YinHangKa", "GJ_BaoXiang_Kai0");
+        Store.Set(saves, "APP_Nub", v => v.Replace("YouXiang#Y#N", "YouXiang#Y#Y"));
+        Store.Set(saves, "BaoXiang_Text", _ => "9");
+        Store.Append(saves, "1#DuiH/BC_0", ",86#1,87#1,303#1,304#1,331#1,332#1,334#1");
+        Play(saves, "bank.txt");
+        Play(saves, "bank-continue.txt");
+        Play(saves, "bank-end.txt");
+    }
+
     static string Saves() => Directory.CreateTempSubdirectory("play-").FullName;
 
     /// Runs the scripts one after the other as one script, in one headless run on the save folder.
-    static void Play(string saves, params string[] scripts)
+    static void Play(string saves, params string[] scripts) =>
+        Run(saves, string.Join("\n", scripts.Select(s => File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "PlayThroughs", s)))),
+            string.Join(" + ", scripts));
+
+    /// Runs one script in one headless run on the save folder, with further options.
+    static void Run(string saves, string script, string what, params string[] options)
     {
-        var text = string.Join("\n", scripts.Select(s => File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "PlayThroughs", s))));
         var path = Path.Combine(saves, "script.txt");
-        File.WriteAllText(path, text);
+        File.WriteAllText(path, script);
         var output = new StringWriter();
         var errors = new StringWriter();
-        var code = Program.Run(["--headless", "--save-dir", saves, "--script", path, "--content", Shipped.Content], output, errors);
-        Assert.True(code == 0, $"{string.Join(" + ", scripts)}: exit {code}\n{output}\n{errors}");
+        var code = Program.Run(["--headless", "--save-dir", saves, "--script", path, "--content", Shipped.Content, .. options], output, errors);
+        Assert.True(code == 0, $"{what}: exit {code}\n{output}\n{errors}");
+    }
+}
+
+/// Changes to a save folder's store between two runs, as a later part of the game would have made them.
+static class Store
+{
+    /// Puts the tools into the saved tool inventory ("BaoC_GongJu").
+    public static void Give(string saves, params string[] tools) => Append(saves, "BaoC_GongJu", string.Concat(tools.Select(t => "," + t)));
+
+    /// Appends a text to the saved value of a key.
+    public static void Append(string saves, string key, string text) => Set(saves, key, v => v + text);
+
+    /// Changes the saved value of a key.
+    public static void Set(string saves, string key, Func<string, string> change)
+    {
+        var file = Path.Combine(saves, Platform.PrefsStore.FileName);
+        var values = System.Text.Json.JsonSerializer.Deserialize<SortedDictionary<string, string>>(File.ReadAllText(file))!;
+        values[key] = change(values.GetValueOrDefault(key, ""));
+        File.WriteAllText(file, System.Text.Json.JsonSerializer.Serialize(values));
     }
 }

@@ -53,6 +53,25 @@ public sealed class ReliabilitySaveTests : IDisposable
     }
 
     [Fact]
+    public void A_folder_in_the_save_files_place_is_a_damaged_save_not_a_silent_new_game()
+    {
+        Directory.CreateDirectory(SaveFile);
+
+        var session = Boot();
+        try
+        {
+            session.Step(Session.FrameSeconds);
+            var kept = Assert.Single(Directory.GetDirectories(folder, "prefs.damaged-*.json"));
+            var body = Targets.Find(session.World, "MasterCanvas/TS - XiaoWindow/TanWindow_0/NeiRText")?.GetComponent<Text>();
+            Assert.Equal($"  存档文件已损坏，已另存为 {Path.GetFileName(kept)}，游戏从头开始。", body?.Value);
+            PlayerPrefs.SetString("ZMIMA", "5678");
+            Assert.True(PlayerPrefs.Save());
+        }
+        finally { session.Shutdown(); }
+        Assert.Equal("5678", PrefsStore.Open(folder).All["ZMIMA"]);
+    }
+
+    [Fact]
     public void A_good_save_shows_no_warning()
     {
         File.WriteAllText(SaveFile, "{\"ZMIMA\": \"1234\"}");
@@ -82,6 +101,68 @@ public sealed class ReliabilitySaveTests : IDisposable
             Assert.Single(Views.Sent, e => e == "TanChu_XiaoWindow");
         }
         finally { session.Shutdown(); }
+    }
+
+    [Fact]
+    public void A_log_that_cannot_be_written_leaves_the_game_playing_and_is_told_once_after_the_save_warning()
+    {
+        Directory.CreateDirectory(Path.Combine(folder, "game.log"));
+        File.WriteAllText(SaveFile, "garbage");
+
+        var session = Boot();
+        try
+        {
+            var window = Targets.Find(session.World, StartupWarning.Window)!;
+            var body = Targets.Find(session.World, StartupWarning.Window + "/TanWindow_0/NeiRText")!.GetComponent<Text>()!;
+            session.Step(Session.FrameSeconds);
+            Assert.StartsWith("  存档文件已损坏", body.Value);
+
+            // The second notice waits until the player has closed the first.
+            for (var i = 0; i < 30; i++) session.Step(Session.FrameSeconds);
+            Assert.Single(Views.Sent, e => e == "TanChu_XiaoWindow");
+            Views.Hide(StartupWarning.Window);
+            for (var i = 0; i < 30; i++) session.Step(Session.FrameSeconds);
+            Assert.Equal(StartupWarning.NoLog, body.Value);
+            Assert.True(window.ActiveSelf);
+
+            Views.Hide(StartupWarning.Window);
+            for (var i = 0; i < 30; i++) session.Step(Session.FrameSeconds);
+            Assert.Equal(2, Views.Sent.Count(e => e == "TanChu_XiaoWindow"));
+            Assert.False(window.ActiveSelf);
+
+            PlayerPrefs.SetString("ZMIMA", "5678");
+            Assert.True(PlayerPrefs.Save());
+        }
+        finally { session.Shutdown(); }
+        Assert.Equal("5678", PrefsStore.Open(folder).All["ZMIMA"]);
+    }
+
+    [Theory]
+    [InlineData("Infinity")]
+    [InlineData("100000")]
+    public void Continuing_a_save_whose_chat_count_the_game_cannot_hold_plays_on_with_the_damaged_save_warning(string count)
+    {
+        File.WriteAllText(SaveFile, $$"""{"ISFist1_0": "False", "Use_Name": "小明", "DuiHK_Shu": "{{count}}", "DHBC_1": "1@5#1%Y,"}""");
+        var script = Path.Combine(folder, "continue.txt");
+        File.WriteAllText(script, """
+            wait 0.5
+            tap Menu/Menu_Phone
+            wait 2.5
+            tap "MasterCanvas/View - KaiJi/KaiJi_JiXu"
+            wait 1.5
+            expect-static BaoC.Use_Name 小明
+            expect-static BaoC.DuiHK_Shu 0
+            expect-active "MasterCanvas/View - Home_XiaoXi" true
+            expect-active "MasterCanvas/TS - XiaoWindow" true
+            """);
+        var output = new StringWriter();
+        var errors = new StringWriter();
+
+        var code = Program.Run(["--headless", "--save-dir", folder, "--script", script, "--content", content], output, errors);
+
+        Assert.True(code == 0, $"exit {code}\n{output}\n{errors}");
+        var copy = Assert.Single(Directory.GetFiles(folder, "prefs.damaged-*.json"));
+        Assert.Contains($"\"DuiHK_Shu\": \"{count}\"", File.ReadAllText(copy));
     }
 
     [Fact]

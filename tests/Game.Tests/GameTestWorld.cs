@@ -80,6 +80,19 @@ public abstract class GameTestWorld : IDisposable
         return root;
     }
 
+    /// Builds and activates the scene written here, on a copy of the shipped content, with the navigation
+    /// graph of the shipped file or folder <paramref name="navigation"/>.
+    protected void ShippedScene(string name, string yaml, string navigation)
+    {
+        var root = Folder();
+        CopyTree(ShippedContent, root);
+        File.WriteAllText(Path.Combine(root, "scenes", name + ".yaml"), yaml);
+        ContentFiles.Root = root;
+        SceneLoader.Install(World);
+        Views.Load(navigation);
+        World.Activate(SceneLoader.BuildScene(World, name));
+    }
+
     /// Copies every file under <paramref name="from"/> to the same place under <paramref name="to"/>.
     protected static void CopyTree(string from, string to)
     {

@@ -22,15 +22,20 @@ public class HomeContentTests : HomeTestWorld
             rect: {}
             children:
               - include: scenes/phone/home.yaml
+              - include: scenes/phone/contacts.yaml
               - include: scenes/phone/popups.yaml
+              # The password pad's confirm key, which the bank machine's code display listens to.
+              - name: TS - MIMA
+                active: false
+                children: [ { name: MiMA_HeJ, children: [ { name: MIMA_YES, Button: {} } ] } ]
         """;
 
     public HomeContentTests()
     {
         var root = Folder(("scenes/HomeTest.yaml", Scene));
-        foreach (var part in new[] { "templates/phone", "anim/phone", "nav", "sprites", "scenes/phone" })
+        foreach (var part in new[] { "templates/phone", "templates/GongJu", "templates/Tools", "anim/phone", "nav", "sprites", "scenes/phone", "tables/browser" })
             CopyTree(Path.Combine(ShippedContent, part), Path.Combine(root, part));
-        foreach (var other in Directory.GetFiles(Path.Combine(root, "nav")).Where(f => !f.EndsWith("phone-home.yaml") && !f.EndsWith("phone-popups.yaml")))
+        foreach (var other in Directory.GetFiles(Path.Combine(root, "nav")).Where(f => !f.EndsWith("phone-home.yaml") && !f.EndsWith("phone-contacts.yaml") && !f.EndsWith("phone-popups.yaml")))
             File.Delete(other);
         ContentFiles.Root = root;
         SceneLoader.Install(World);
@@ -135,6 +140,26 @@ public class HomeContentTests : HomeTestWorld
     }
 
     [Fact]
+    public void A_moment_over_a_locked_icon_says_it_is_locked()
+    {
+        PastPowerOn();
+        Tap(At("MasterCanvas/G3 - Home/G3-HomeUI/G3_YingYong_Button"));
+        Seconds(0.6f);
+        const string mail = "MasterCanvas/View - Home_YingYong/APP_HeJi/APP_KK_JH/APP_YouXiang";
+        var tip = At(mail + "/App_Shuo/Shuo_TiShi");
+
+        Input.SetPointer(At(mail).RectTransform!.WorldCenter, false);
+        Frames(3);
+        Assert.False(tip.ActiveSelf);
+        Seconds(0.2f);
+        Assert.True(tip.ActiveInHierarchy);
+
+        Input.SetPointer(new System.Numerics.Vector2(270, 400), false);
+        Frames();
+        Assert.False(tip.ActiveSelf);
+    }
+
+    [Fact]
     public void The_camera_tab_shows_the_viewfinder_without_the_bar()
     {
         PastPowerOn();
@@ -142,6 +167,31 @@ public class HomeContentTests : HomeTestWorld
         Assert.True(Active("MasterCanvas/View - Home_XiangJi"));
         Assert.False(Active("MasterCanvas/G3 - Home/G3-HomeUI"));
         Assert.Contains("TanChu_XiaoWindow", TakeEvents());
+    }
+
+    [Theory]
+    [InlineData("XiaoXi", false)]
+    [InlineData("YingYong", false)]
+    [InlineData("YingYong", true)]
+    public void Closing_the_camera_notice_leads_back_to_the_page_the_player_came_from_with_its_bar(string from, bool backKey)
+    {
+        PastPowerOn();
+        const string bar = "MasterCanvas/G3 - Home/G3-HomeUI/";
+        Tap(At(bar + "G3_" + from + "_Button"));
+        Seconds(0.5f);
+        Tap(At(bar + "G3_XiangJi_Button"));
+        Seconds(0.5f);
+        Assert.Equal("未检测到摄像头", TextAt("TanWindow_0/NAMEText"));
+        if (backKey) BackKey.PressTopmost();
+        else Tap(At("MasterCanvas/TS - XiaoWindow/TanWindow_0/TanWindow_OK"));
+        Seconds(0.5f);
+        Assert.False(Active("MasterCanvas/TS - XiaoWindow"));
+        Assert.True(Active("MasterCanvas/G3 - Home/G3-HomeUI"));
+        Assert.True(Active("MasterCanvas/View - Home_" + from));
+        Assert.False(Active("MasterCanvas/View - Home_XiangJi"));
+        Assert.Equal(from, G3_Home_Button.Home_BB);
+        Assert.True(Active(bar + "G3_" + from + "_Button/Png_On"));
+        Assert.True(Active(bar + "G3_XiangJi_Button/Png_Off"));
     }
 
     [Fact]

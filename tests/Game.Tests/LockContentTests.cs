@@ -39,13 +39,7 @@ public sealed class LockContentTests : GameTestWorld
 
     public LockContentTests()
     {
-        var root = Folder();
-        CopyTree(ShippedContent, root);
-        File.WriteAllText(Path.Combine(root, "scenes", "LockTest.yaml"), Scene);
-        ContentFiles.Root = root;
-        SceneLoader.Install(World);
-        Views.Load("nav/phone-lock.yaml");
-        World.Activate(SceneLoader.BuildScene(World, "LockTest"));
+        ShippedScene("LockTest", Scene, "nav/phone-lock.yaml");
         Frames(2);
     }
 
@@ -124,7 +118,7 @@ public sealed class LockContentTests : GameTestWorld
         TapKeys("4826=");
         Tap("View - 1-0RenZ/RenZ_OK");
         Assert.True(At("TS - DaoHaoJG").ActiveSelf);
-        Tap("TS - DaoHaoJG/DaoHao_Card/DaoHao_OK");
+        BackKey.PressTopmost(); // the back key closes the warning, as its button does
         Assert.False(At("TS - DaoHaoJG").ActiveSelf);
         Tap("View - 1-0RenZ/RenZ_TieZhi");
         Assert.Equal("1@31#1", TCXiaoXi_CX.DHL_Not_Now);

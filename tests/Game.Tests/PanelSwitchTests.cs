@@ -85,6 +85,42 @@ public sealed class PanelSwitchTests : ToolsTestWorld
     }
 
     [Fact]
+    public void A_save_that_cannot_be_written_says_so_keeps_the_old_save_and_its_line_waits_for_a_save_that_works()
+    {
+        var folder = Folder();
+        var file = Path.Combine(folder, PrefsStore.FileName);
+        File.WriteAllText(file, "{\"ZMIMA\": \"1234\"}");
+        var before = File.ReadAllBytes(file);
+        PrefsStore.Open(folder);
+        // A leftover temp folder in the way makes every write fail, as a full disk or a read-only folder does.
+        var blocker = Directory.CreateDirectory(AtomicFile.TempPathOf(file));
+        File.WriteAllText(Path.Combine(blocker.FullName, "x"), "");
+        State.Transform.Find("1#DuiH")!.GameObject.GetComponent<Text>()!.Value = "\n321#1,进度保存好了！以后按这里就能存档。,1,1,1,,,,0,1&";
+        var window = UiAt("TanWindow_0", UiAt("TS - XiaoWindow", Canvas.Transform, 270, 540, 540, 1080).Transform, 270, 540, 440, 336);
+        var title = UiAt("NAMEText", window.Transform, 270, 600, 380, 36).AddComponent<Text>();
+        var body = UiAt("NeiRText", window.Transform, 270, 520, 380, 104).AddComponent<Text>();
+        var eleven = Switch(11);
+        eleven.DuBai_Taxt_Name_One = "1@321#1";
+        Frames();
+
+        Tap(eleven);
+        Assert.Contains("TanChu_XiaoWindow", Views.Sent);
+        Assert.Equal("存档失败", title.Value);
+        Assert.Equal("  进度没能保存：存档文件写不进去（可能是磁盘满了，或存档文件夹不能写入）。已有的存档不受影响。", body.Value);
+        Assert.NotEqual("1@321#1", TCXiaoXi_CX.DHL_Not_Now);
+        Assert.Equal("", State.Transform.Find("1#DuiH/BC_0")!.GameObject.GetComponent<Text>()!.Value);
+        Assert.Equal(before, File.ReadAllBytes(file));
+
+        blocker.Delete(recursive: true);
+        Seconds(0.6f);
+        Tap(eleven);
+        Assert.Equal("1@321#1", TCXiaoXi_CX.DHL_Not_Now);
+        // The line that says so is part of the save it confirms: nothing is left unsaved.
+        Assert.Equal(",321#1", PrefsStore.Open(folder).All["1#DuiH/BC_0"]);
+        Assert.False(State.GetComponent<BaoC>()!.HasUnsavedChanges());
+    }
+
+    [Fact]
     public void Switch_7_starts_its_messages_and_a_switch_says_its_own_line_only_the_first_time()
     {
         var seven = Switch(7);

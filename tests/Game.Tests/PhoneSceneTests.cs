@@ -11,10 +11,7 @@ public class PhoneSceneTests : PhoneWorld
 
     public PhoneSceneTests()
     {
-        SceneLoader.Install(World);
-        World.Activate(SceneLoader.BuildScene(World, "Phone"));
-        Views.Load("nav");
-        Frames();
+        BuildPhoneScene();
     }
 
     static string BC => TextOf("BaoC/1#DuiH/BC_0");

@@ -2,9 +2,18 @@ using Platform;
 
 namespace Game.Tests;
 
-/// Builders for small code-made phone fixtures: texts, the state object, the notification layer and chat scripts.
+/// Builders for phone fixtures: the shipped Phone scene, and small code-made texts, state object, notification layer and chat scripts.
 public abstract class PhoneWorld : GameTestWorld
 {
+    /// Builds the shipped Phone scene with the shipped navigation graph and steps one frame.
+    protected void BuildPhoneScene()
+    {
+        SceneLoader.Install(World);
+        World.Activate(SceneLoader.BuildScene(World, "Phone"));
+        Views.Load("nav");
+        Frames();
+    }
+
     protected static Text TextAt(string name, Transform parent, string value = "")
     {
         var text = new GameObject(name, parent: parent).AddComponent<Text>();

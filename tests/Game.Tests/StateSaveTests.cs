@@ -40,8 +40,8 @@ public class StateSaveTests : PhoneWorld
         BuildState();
         Views.Find("BaoC/1#DuiH/BC_0")!.GetComponent<Text>()!.Value = ",5#1";
         Views.Find("BaoC/1#DuiH/HD_0")!.GetComponent<Text>()!.Value = "1%1@6#1";
-        BaoC.DuiHK_Shu = 3;
-        BaoC.BaoXiang_Text = 0.5f;
+        BaoC.DuiHK_Shu = 2;
+        BaoC.BaoXiang_Text = 5;
         BaoC.ISFist1_0 = false;
         BaoC.DHBC_1 = "1@5#1%Y,";
         BaoC.Use_Name = "小明";
@@ -55,7 +55,7 @@ public class StateSaveTests : PhoneWorld
         Assert.Equal("anim table", saved["BaoC_Anim"]);
         Assert.False(saved.ContainsKey("Scratch"));
         Assert.False(saved.ContainsKey("1#DuiH"));
-        Assert.Equal(("3", "0.5", "False", "小明"), (saved["DuiHK_Shu"], saved["BaoXiang_Text"], saved["ISFist1_0"], saved["Use_Name"]));
+        Assert.Equal(("2", "5", "False", "小明"), (saved["DuiHK_Shu"], saved["BaoXiang_Text"], saved["ISFist1_0"], saved["Use_Name"]));
         Assert.Equal(18 + 2 * 2 + 2, saved.Count);
 
         // Everything changes after the save; the load puts back what was saved.
@@ -70,7 +70,7 @@ public class StateSaveTests : PhoneWorld
         Assert.Equal("1%1@6#1", TextOf("BaoC/1#DuiH/HD_0"));
         Assert.Equal("\n5#1,你好,1,1,1,,,,0,0&", TextOf("BaoC/1#DuiH"));
         Assert.Equal("changed", TextOf("BaoC/Scratch"));
-        Assert.Equal((3f, false, "1@5#1%Y,"), (BaoC.DuiHK_Shu, BaoC.ISFist1_0, BaoC.DHBC_1));
+        Assert.Equal((2f, 5f, false, "1@5#1%Y,"), (BaoC.DuiHK_Shu, BaoC.BaoXiang_Text, BaoC.ISFist1_0, BaoC.DHBC_1));
     }
 
     [Fact]
@@ -109,6 +109,63 @@ public class StateSaveTests : PhoneWorld
         Assert.Equal((2f, ""), (BaoC.DuiHK_Shu, BaoC.Use_Name));
     }
 
+    [Theory]
+    [InlineData("DuiHK_Shu", "Infinity")]
+    [InlineData("DuiHK_Shu", "100000")]
+    // More chat list entries than there are chats (two here).
+    [InlineData("DuiHK_Shu", "3")]
+    [InlineData("DuiHK_Shu", "NaN")]
+    [InlineData("DuiHK_Shu", "-1")]
+    [InlineData("DuiHK_Shu", "1.5")]
+    [InlineData("BaoXiang_Text", "-Infinity")]
+    // Beyond a float: it reads as infinity.
+    [InlineData("BaoXiang_Text", "1e39")]
+    // Beyond what a float counts to.
+    [InlineData("BaoXiang_Text", "20000000")]
+    [InlineData("BaoXiang_Text", "")]
+    [InlineData("BaoC_Var", ",#BaoC#BaoC#DuiHK_Shu#9#")]
+    [InlineData("BaoC_Var", ",#DHL-Shu#JH_DHL_Shu#CS#8#")]
+    [InlineData("BaoC_Var", ",#DHL-Shu#YinLiang_JiaoHu#CS#0#")]
+    public void A_saved_number_the_game_cannot_hold_is_refused_with_the_damaged_save_warning(string key, string value)
+    {
+        BuildShell();
+        var tree = new GameObject("DHL-Shu");
+        tree.AddComponent<JH_DHL_Shu>();
+        tree.AddComponent<YinLiang_JiaoHu>();
+        var window = new GameObject("TanWindow_0", parent: new GameObject("TS - XiaoWindow", parent: Views.Find("MasterCanvas")!.Transform).Transform);
+        var body = TextAt("NeiRText", window.Transform);
+        var folder = Folder();
+        var file = Path.Combine(folder, PrefsStore.FileName);
+        File.WriteAllText(file, System.Text.Json.JsonSerializer.Serialize(new Dictionary<string, string> { ["ISFist1_0"] = "False", ["DuiHK_Shu"] = "1", [key] = value }));
+        var saved = File.ReadAllBytes(file);
+        PrefsStore.Open(folder);
+
+        Component.DuDang();
+
+        Assert.Equal((key == "DuiHK_Shu" ? 0f : 1f, 0f, 1f, 1f), (BaoC.DuiHK_Shu, BaoC.BaoXiang_Text, JH_DHL_Shu.CS, YinLiang_JiaoHu.CS));
+        Assert.False(BaoC.ISFist1_0);
+        var copy = Assert.Single(Directory.GetFiles(folder, "prefs.damaged-*.json"));
+        Assert.Equal(saved, File.ReadAllBytes(copy));
+        Assert.Equal($"  存档里有些数值已损坏，已改用默认值，其余进度照常读取。原来的存档已另存为 {Path.GetFileName(copy)}。", body.Value);
+        Assert.Single(Views.Sent, e => e == "TanChu_XiaoWindow");
+    }
+
+    [Fact]
+    public void Saved_numbers_the_game_can_hold_load_without_a_warning()
+    {
+        BuildShell();
+        var tree = new GameObject("DHL-Shu");
+        tree.AddComponent<JH_DHL_Shu>();
+        PlayerPrefs.SetString("DuiHK_Shu", "2");
+        PlayerPrefs.SetString("BaoXiang_Text", "12");
+        PlayerPrefs.SetString("BaoC_Var", ",#DHL-Shu#JH_DHL_Shu#CS#7#");
+
+        Component.DuDang();
+
+        Assert.Equal((2f, 12f, 7f), (BaoC.DuiHK_Shu, BaoC.BaoXiang_Text, JH_DHL_Shu.CS));
+        Assert.DoesNotContain("TanChu_XiaoWindow", Views.Sent);
+    }
+
     [Fact]
     public void The_saved_variable_table_is_applied_after_the_fields_and_an_inactive_object_takes_its_record_when_it_starts()
     {
@@ -128,6 +185,22 @@ public class StateSaveTests : PhoneWorld
         Frames();
         Assert.Equal("小树", BaoC.Use_Name);
         Assert.Same(root, Views.Find("BaoC"));
+    }
+
+    [Fact]
+    public void A_large_saved_variable_table_is_applied_in_one_pass()
+    {
+        BuildState();
+        // 10,000 records, 200 KB: copying what is left of the table after each record would allocate gigabytes.
+        var table = string.Concat(Enumerable.Range(0, 10_000).Select(i => $",#BaoC#BaoC#Unknown{i:D5}#x#")) + ",#BaoC#BaoC#Use_Name#小明#";
+        VarTable.Value = table;
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Component.Load_ALL_Var();
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal("小明", BaoC.Use_Name);
+        Assert.True(allocated < 40L * table.Length, $"{allocated} bytes allocated for a table of {table.Length} characters");
     }
 
     GameObject BuildShell()

@@ -38,6 +38,27 @@ public sealed class ToolsInventoryTests : ToolsTestWorld
     }
 
     [Fact]
+    public void A_saved_tool_name_that_leads_out_of_the_content_is_refused_and_the_rebuild_goes_on()
+    {
+        Template("GJ_A");
+        var asked = new List<string>();
+        var loader = Resources.TemplateLoader!;
+        Resources.TemplateLoader = path =>
+        {
+            asked.Add(path);
+            return loader(path);
+        };
+        SetList(GongJuLists.Inventory, ",../../../../outside/evil,GJ_A");
+
+        Load_GongJu.Load_GJ();
+        Frames();
+
+        Assert.Equal(["GongJu/GJ_A"], asked);
+        Assert.NotNull(InWindow("GJ_A"));
+        Assert.Contains(Log.Recent, l => l.Contains("\"GongJu/../../../../outside/evil.yaml\" lies outside content/templates: refused"));
+    }
+
+    [Fact]
     public void A_view_copy_of_a_held_tool_removes_itself_and_the_tool_still_comes_back_in_the_window()
     {
         Template("GJ_GPS_1");

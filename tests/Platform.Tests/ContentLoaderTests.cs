@@ -21,6 +21,7 @@ public class ContentLoaderTests : TestWorld
         public Detail Info = new();
 
         public void Hear(string what) => Heard.Add($"{Name}:{what}");
+        public void Meet(Probe other) => Heard.Add($"{Name} met {other.Name}");
         public static void Shout() => Heard.Add("shout");
     }
 
@@ -69,6 +70,7 @@ public class ContentLoaderTests : TestWorld
                           OnPoke:
                             - { call: Probe.Hear, target: MasterCanvas/Hidden, arg: hi }
                             - Probe.Shout
+                            - { call: Probe.Meet, arg: { ref: MasterCanvas/Hidden } }
                       - name: Hidden
                         active: false
                         Probe: { Label: table, Count: 1 }
@@ -91,7 +93,7 @@ public class ContentLoaderTests : TestWorld
         Assert.False(p.Other.ActiveSelf);
         Assert.Equal("1@5#1\nline two", p.Other.Transform.Find("Text")!.GameObject.GetComponent<Probe>()!.Label);
         p.OnPoke.Invoke();
-        Assert.Equal(["Hidden:hi", "shout"], Probe.Heard);
+        Assert.Equal(["Hidden:hi", "shout", "Panel met Hidden"], Probe.Heard);
         Assert.Empty(SceneLoader.Problems);
     }
 
@@ -152,6 +154,35 @@ public class ContentLoaderTests : TestWorld
         Assert.Same(copy, GameObject.Find("GJ_Hammer"));
         Assert.Same(copy.Transform.Find("Icon")!.GameObject, copy.GetComponent<Probe>()!.Other);
         Assert.Null(Resources.Load("GongJu/Nothing"));
+    }
+
+    [Fact]
+    public void A_resource_name_that_leads_out_of_its_content_folder_is_refused_and_logged()
+    {
+        using var content = new TempContent(
+            ("templates/GongJu/GJ_Hammer.yaml", "name: GJ_Hammer\n"),
+            ("scenes/Main.yaml", "objects:\n  - { name: MasterCanvas, rect: {} }\n"));
+        content.WritePng("TouX/1#", 8, 8);
+        var outside = Directory.CreateDirectory(content.Root + "-outside").FullName;
+        try
+        {
+            File.WriteAllText(Path.Combine(outside, "evil.yaml"), "name: Evil\n");
+            File.Copy(Path.Combine(content.Root, "sprites", "TouX", "1#.png"), Path.Combine(outside, "evil.png"));
+            File.WriteAllText(Path.Combine(content.Root, "scenes", "Evil.yaml"), "name: Evil\n");
+            Load("Main");
+            Log.Recent.Clear();
+            var up = "../../../" + Path.GetFileName(outside) + "/evil";
+
+            Assert.Null(Resources.Load("GongJu/" + up));
+            Assert.Null(Resources.Load(Path.Combine(outside, "evil")));
+            Assert.Null(Resources.Load("../scenes/Evil"));
+            Assert.Null(Resources.LoadSprite("TouX/" + up));
+            Assert.Equal(4, Log.Recent.Count(l => l.Contains("refused")));
+            Assert.Empty(SceneLoader.Problems);
+            Assert.NotNull(Resources.Load("GongJu/GJ_Hammer"));
+            Assert.NotNull(Resources.LoadSprite("TouX/1#"));
+        }
+        finally { Directory.Delete(outside, recursive: true); }
     }
 
     [Theory]

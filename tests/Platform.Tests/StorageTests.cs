@@ -134,31 +134,79 @@ public class StorageTests : IDisposable
         Assert.Equal([PrefsStore.FileName], Directory.GetFiles(folder).Select(Path.GetFileName));
     }
 
-    [Fact]
-    public void A_failed_write_keeps_the_old_file_and_the_unsaved_values_and_logs_no_value()
+    public enum WriteFailure { LeftoverTempFolder, FullDisk, ReadOnlyFolder }
+
+    [Theory]
+    [InlineData(WriteFailure.LeftoverTempFolder)]
+    [InlineData(WriteFailure.FullDisk)]
+    [InlineData(WriteFailure.ReadOnlyFolder)]
+    public void A_failed_write_keeps_the_old_file_and_the_unsaved_values_and_logs_no_value(WriteFailure failure)
     {
-        PrefsStore.Open(folder);
+        var store = PrefsStore.Open(folder);
         PlayerPrefs.SetString("pin", "1234");
         PlayerPrefs.Save();
         var before = File.ReadAllBytes(PrefsFile);
 
-        // A folder where the temp file must go makes every write attempt fail.
-        var blocker = Directory.CreateDirectory(AtomicFile.TempPathOf(PrefsFile));
-        File.WriteAllText(Path.Combine(blocker.FullName, "x"), "");
+        var temp = AtomicFile.TempPathOf(PrefsFile);
+        switch (failure)
+        {
+            case WriteFailure.LeftoverTempFolder:
+                // A folder where the temp file must go makes every write attempt fail.
+                File.WriteAllText(Path.Combine(Directory.CreateDirectory(temp).FullName, "x"), "");
+                break;
+            case WriteFailure.FullDisk:
+                store.WriteFile = (path, bytes) => AtomicFile.WriteAllBytes(path, bytes, t => new FullDisk(File.Create(t), room: 8));
+                break;
+            case WriteFailure.ReadOnlyFolder:
+                // Tests may run as a user whom no folder mode stops, so the refusal is handed in.
+                store.WriteFile = (path, bytes) => AtomicFile.WriteAllBytes(path, bytes, t => throw new UnauthorizedAccessException($"Access to the path '{t}' is denied."));
+                break;
+        }
         PlayerPrefs.SetString("pin", "9876");
         var logged = Log.Recent.Count;
         Assert.False(PlayerPrefs.Save());
 
         Assert.Equal(before, File.ReadAllBytes(PrefsFile));
+        Assert.Equal(failure == WriteFailure.LeftoverTempFolder, Directory.Exists(temp));
+        Assert.False(File.Exists(temp));
         Assert.True(PrefsStore.Current.IsDirty);
         Assert.Equal("9876", PlayerPrefs.GetString("pin"));
         var lines = Log.Recent.Skip(logged).ToList();
         Assert.Contains(lines, l => l.Contains("could not save"));
         Assert.DoesNotContain(lines, l => l.Contains("9876") || l.Contains("1234"));
 
-        blocker.Delete(recursive: true);
+        if (Directory.Exists(temp)) Directory.Delete(temp, recursive: true);
+        store.WriteFile = AtomicFile.WriteAllBytes;
         Assert.True(PlayerPrefs.Save());
         Assert.Equal("9876", Saved()["pin"]);
+    }
+
+    /// A file on a disk with room for only a few more bytes: writing past them fails as a full disk does.
+    sealed class FullDisk(FileStream file, int room) : Stream
+    {
+        public override void Write(byte[] buffer, int offset, int count)
+        {
+            var fits = Math.Min(count, room);
+            file.Write(buffer, offset, fits);
+            room -= fits;
+            if (fits < count) throw new IOException("No space left on device");
+        }
+
+        public override void Flush() => file.Flush();
+        protected override void Dispose(bool disposing)
+        {
+            if (disposing) file.Dispose();
+            base.Dispose(disposing);
+        }
+
+        public override bool CanRead => false;
+        public override bool CanSeek => false;
+        public override bool CanWrite => true;
+        public override long Length => file.Length;
+        public override long Position { get => file.Position; set => throw new NotSupportedException(); }
+        public override int Read(byte[] buffer, int offset, int count) => throw new NotSupportedException();
+        public override long Seek(long offset, SeekOrigin origin) => throw new NotSupportedException();
+        public override void SetLength(long value) => throw new NotSupportedException();
     }
 
     [Theory]
@@ -187,6 +235,22 @@ public class StorageTests : IDisposable
         PlayerPrefs.SetInt("fresh", 1);
         Assert.True(PlayerPrefs.Save());
         Assert.Equal(bytes, File.ReadAllBytes(aside));
+        Assert.Equal("1", Saved()["fresh"]);
+    }
+
+    [Fact]
+    public void A_folder_in_the_files_place_is_kept_aside_as_a_damaged_file_and_saving_works()
+    {
+        File.WriteAllText(Path.Combine(Directory.CreateDirectory(PrefsFile).FullName, "inside.txt"), "kept");
+
+        var store = PrefsStore.Open(folder);
+
+        Assert.Contains("a folder", store.LoadProblem);
+        var aside = Assert.Single(Directory.GetDirectories(folder, "prefs.damaged-*.json"));
+        Assert.Equal(aside, store.DamagedCopy);
+        Assert.Equal("kept", File.ReadAllText(Path.Combine(aside, "inside.txt")));
+        PlayerPrefs.SetInt("fresh", 1);
+        Assert.True(PlayerPrefs.Save());
         Assert.Equal("1", Saved()["fresh"]);
     }
 

@@ -42,8 +42,9 @@ public sealed class Session
         var saveDir = Path.GetFullPath(options.SaveDir ?? UserFiles.DefaultDataDirectory(GameFolder));
         if (OperatingSystem.IsWindows()) Directory.CreateDirectory(saveDir);
         else Directory.CreateDirectory(saveDir, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
-        Log.OpenFile(Path.Combine(saveDir, LogName));
         Session? session = null;
+        // Without its file the log goes on to standard error, and the player is told once.
+        Log.OpenFile(Path.Combine(saveDir, LogName));
         try
         {
             var content = Path.GetFullPath(options.ContentDir ?? ContentFolder.DefaultRoot());
@@ -51,7 +52,7 @@ public sealed class Session
             var world = World.Reset(Setup(options, game, saveDir));
             session = new Session(world, saveDir, game);
             if (PrefsStore.Current.LoadProblem is { } problem) Log.Warn($"store: {problem}");
-            if (StartupWarning.TextFor(PrefsStore.Current) is { } warning) StartupWarning.Schedule(world, warning);
+            StartupWarning.Install(world, PrefsStore.Current);
             session.ExpectedMisses = ExpectedMisses.Load();
             if (sceneBuilder != null) world.SceneBuilder = sceneBuilder;
             else world.Content.ReadAhead();
@@ -94,18 +95,30 @@ public sealed class Session
     void LoadFirst(string name)
     {
         World.Activate(World.SceneBuilder(World, name));
+        ThrowIfUnbuilt();
         Log.Info($"scene {name} loaded");
     }
 
     /// Runs one frame. A failure outside the game's callbacks (they are guarded one by one) is logged and passed on.
     public void Step(float seconds)
     {
-        try { World.Step(seconds); }
+        try
+        {
+            World.Step(seconds);
+            ThrowIfUnbuilt();
+        }
         catch (Exception e)
         {
             Log.Error($"frame {World.Time.FrameCount} failed: {e}");
             throw;
         }
+    }
+
+    // A scene whose content could not be built would play on as an empty screen: the run stops on its
+    // file and line instead (the window shows them, a scripted run exits 2).
+    void ThrowIfUnbuilt()
+    {
+        if (World.ActiveScene?.BuildFailure is { } failure) throw failure;
     }
 
     public void WriteDump(string path) => Harness.StateDump.Write(path, World, StateAssemblies);

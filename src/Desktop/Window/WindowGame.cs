@@ -114,8 +114,9 @@ sealed class WindowGame : Microsoft.Xna.Framework.Game
             sound?.Update();
             if (host.Finished && !finishing)
             {
+                // The exit files are asked for now, while a frame is still to be drawn for the exit screenshot.
                 finishing = true;
-                ExitCode = host.ExitCode;
+                Close();
             }
         }
         catch (Exception e)
@@ -129,27 +130,9 @@ sealed class WindowGame : Microsoft.Xna.Framework.Game
         try
         {
             UpdateLetterbox();
-            var size = GraphicsDevice.PresentationParameters;
-            if (batch != null && (crash != null || renderer != null))
-            {
-                var canvas = box.CanvasPixels;
-                batch.Begin(size.BackBufferWidth, size.BackBufferHeight, new Rectangle(canvas.X, canvas.Y, canvas.Width, canvas.Height));
-                if (crash == null) renderer!.Draw(box, size.BackBufferWidth, size.BackBufferHeight, BarColour);
-                else
-                {
-                    GraphicsDevice.Clear(BarColour);
-                    DrawErrorScreen();
-                }
-                batch.Flush();
-            }
-            else GraphicsDevice.Clear(BarColour);
+            DrawFrame();
             // Before the first present the window's buffer may not exist yet and reads back black.
-            if (pendingShot != null && framesShown > 0)
-            {
-                var path = pendingShot;
-                pendingShot = null;
-                Screenshot.Save(GraphicsDevice, path);
-            }
+            if (framesShown > 0) TakePendingShot();
             if (finishing && pendingShot == null) Exit();
             framesShown++;
         }
@@ -165,6 +148,48 @@ sealed class WindowGame : Microsoft.Xna.Framework.Game
             Crash(e);
         }
         base.Draw(gameTime);
+    }
+
+    void DrawFrame()
+    {
+        var size = GraphicsDevice.PresentationParameters;
+        if (batch == null || crash == null && renderer == null)
+        {
+            GraphicsDevice.Clear(BarColour);
+            return;
+        }
+        var canvas = box.CanvasPixels;
+        batch.Begin(size.BackBufferWidth, size.BackBufferHeight, new Rectangle(canvas.X, canvas.Y, canvas.Width, canvas.Height));
+        if (crash == null) renderer!.Draw(box, size.BackBufferWidth, size.BackBufferHeight, BarColour);
+        else
+        {
+            GraphicsDevice.Clear(BarColour);
+            DrawErrorScreen();
+        }
+        batch.Flush();
+    }
+
+    void TakePendingShot()
+    {
+        if (pendingShot == null) return;
+        var path = pendingShot;
+        pendingShot = null;
+        Screenshot.Save(GraphicsDevice, path);
+    }
+
+    /// Asks the host for its exit files (the screenshot then waits for a drawn frame) and takes its exit status.
+    void Close()
+    {
+        try
+        {
+            host.Closing();
+            ExitCode = host.ExitCode;
+        }
+        catch (Exception e)
+        {
+            Log.Error($"closing the game failed: {e}");
+            ExitCode = DesktopWindow.CrashExitCode;
+        }
     }
 
     void Crash(Exception e)
@@ -278,18 +303,21 @@ sealed class WindowGame : Microsoft.Xna.Framework.Game
         Log.Info($"window: {w} × {h}{(fullScreen ? ", full screen" : "")} (asked for {width} × {height})");
     }
 
+    // The player closed the window: no further frame comes, so an exit screenshot is drawn here and now.
     void OnExiting(object? sender, EventArgs e)
     {
         if (finishing || crash != null) return;
+        finishing = true;
+        Close();
+        if (pendingShot == null) return;
         try
         {
-            host.Closing();
-            ExitCode = host.ExitCode;
+            DrawFrame();
+            TakePendingShot();
         }
         catch (Exception ex)
         {
-            Log.Error($"closing the game failed: {ex}");
-            ExitCode = DesktopWindow.CrashExitCode;
+            Log.Error($"the exit screenshot could not be drawn: {ex}");
         }
     }
 

@@ -15,6 +15,7 @@ public sealed class APP_Button : Behaviour
         BaoC.New_App = "View - App-" + app;
         Send_Event.TiaoZ("GoApp_" + app);
         Send_Event.TiaoZ("GoG3_App");
+        if (app == "YouXiang") YouXiang_App.YX_DuDang0();
         if (app == "XiangCe") Send_Event.TiaoZ("GoG5-XC_XX");
         if (app == "LiuLanQi") Invoke(nameof(LiuLanQi_GG), 1f);
     }

@@ -54,18 +54,31 @@ public sealed class DHL_Button : Behaviour
             if (n == 3) GameObject.Find("DHL - Window/DHL_PNG")?.GetComponent<Animator>()?.Play("DHL_ZD");
             if (n == 7) TCXiaoXi_CX.CX_ShuJ("1@62#1");
             if (n == 8 || n == 4) JH_DHL_Shu.YorN_ShuAndGPS();
-            if (DuBai_Taxt_Name_One.Length > 0)
-            {
-                Use_JiaoHu.TC_TextJC(DuBai_Taxt_Name_One);
-                DuBai_Taxt_Name_One = "";
-            }
-            if (n == DHL_String.SaveSwitch) GameObject.Find("BaoC")?.GetComponent<BaoC>()?.CunDang();
+            if (n == DHL_String.SaveSwitch) Save();
+            else SayOwnLine();
         }
         else
         {
             HuiF();
             if (n == 7) TCXiaoXi_CX.CX_ShuJ("1@63#1");
         }
+    }
+
+    /// The save switch's turn: its own line ("saved") follows only a save that worked, and is saved with it,
+    /// so that the state right after saving has nothing unsaved. A failed save has told the player itself.
+    void Save()
+    {
+        var state = GameObject.Find("BaoC")?.GetComponent<BaoC>();
+        if (state == null || !state.CunDang() || DuBai_Taxt_Name_One.Length == 0) return;
+        SayOwnLine();
+        state.CunDang();
+    }
+
+    void SayOwnLine()
+    {
+        if (DuBai_Taxt_Name_One.Length == 0) return;
+        Use_JiaoHu.TC_TextJC(DuBai_Taxt_Name_One);
+        DuBai_Taxt_Name_One = "";
     }
 
     /// Turns the switch off.

@@ -7,7 +7,7 @@ namespace Game;
 public sealed class JH_DHL_Shu : Behaviour
 {
     /// One more than the sapling's last stage shown.
-    [SavedVariable] public static float CS = 1;
+    [SavedVariable(Min = 1, Max = 7, Whole = true)] public static float CS = 1;
 
     /// The sapling has been watered.
     [SavedVariable] public static bool ShuS;

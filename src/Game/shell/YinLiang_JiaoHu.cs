@@ -8,7 +8,7 @@ namespace Game;
 public sealed class YinLiang_JiaoHu : Behaviour
 {
     /// The tree's growth stage, 1 to 6.
-    [SavedVariable] public static float CS = 1;
+    [SavedVariable(Min = 1, Max = 6, Whole = true)] public static float CS = 1;
 
     public bool YC = true;
     public bool YC0 = true;

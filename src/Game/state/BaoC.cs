@@ -10,7 +10,7 @@ public sealed class BaoC : Behaviour
     [SavedVariable] public static string MIMA = "";
     [SavedVariable] public static string ZMIMA = "";
     [SavedVariable] public static string Use_Name = "";
-    [SavedVariable] public static float DuiHK_Shu;
+    [SavedVariable(Min = 0, MaxOf = nameof(Chats), Whole = true)] public static float DuiHK_Shu;
     [SavedVariable] public static string DH_Name = "1#小白&2#妈妈&3#王老板&4#李警官&5#阿杰&6#陈奶奶&7#林小雨&8#周经理&9#闪电快递&";
     [SavedVariable] public static string DHBC_1 = "";
     [SavedVariable] public static bool Load_GJ_bool;
@@ -21,7 +21,7 @@ public sealed class BaoC : Behaviour
     [SavedVariable] public static string XT_Day = "5月3日 星期三";
     [SavedVariable] public static string Time_Am = "AM";
     [SavedVariable] public static string New_App = "";
-    [SavedVariable] public static float BaoXiang_Text;
+    [SavedVariable(Min = 0, Max = SavedVariableAttribute.CountLimit, Whole = true)] public static float BaoXiang_Text;
     [SavedVariable] public static string ZZ_YH_YuE = "0";
     [SavedVariable] public static string YJ_Nub = ",1-0#N,1-1#Y,1-2#Y,1-3#Y,1-4#N,1-5#N,1-6#Y,1-7#N,1-8#N,1-9#N";
 
@@ -51,16 +51,23 @@ public sealed class BaoC : Behaviour
     /// The weekday character of the day <paramref name="JiaJian"/> days (+1 or −1) after the date <paramref name="Day"/>.
     public static string XinQi(float JiaJian, string Day) => PhoneClock.Weekday(JiaJian, Day);
 
-    /// Saves the game: the state subtree's texts, the listed fields, then flushes the store.
-    public void CunDang()
+    /// Saves the game: the state subtree's texts, the listed fields, then flushes the store. False when the
+    /// file could not be written: the player is told in the warning window, and the file on disk is the
+    /// last save that worked.
+    public bool CunDang()
     {
         foreach (var (key, value) in SaveEntries())
         {
             PlayerPrefs.SetString(key, value);
             if (SavedVariables.Has(nameof(BaoC), key)) Log.Info($"{key}   {(Secret.Contains(key) ? Log.Mask(value) : value)}");
         }
-        PlayerPrefs.Save();
+        if (PlayerPrefs.Save()) return true;
+        TC_XiaoXi.TC_JingGao(SaveFailedTitle, SaveFailedText);
+        return false;
     }
+
+    const string SaveFailedTitle = "存档失败";
+    const string SaveFailedText = "  进度没能保存：存档文件写不进去（可能是磁盘满了，或存档文件夹不能写入）。已有的存档不受影响。";
 
     /// Whether anything that a save writes differs from what the store holds (the phone saves only on switch 11).
     public bool HasUnsavedChanges() =>
@@ -101,17 +108,19 @@ public sealed class BaoC : Behaviour
                 var name = child.GameObject.Name;
                 if (name.Contains("#DuiH"))
                 {
-                    SetText(child.Find("BC_0"), PlayerPrefs.GetString(name + "/BC_0", ""));
-                    SetText(child.Find("HD_0"), PlayerPrefs.GetString(name + "/HD_0", ""));
+                    Texts.Set(child.Find("BC_0"), PlayerPrefs.GetString(name + "/BC_0", ""));
+                    Texts.Set(child.Find("HD_0"), PlayerPrefs.GetString(name + "/HD_0", ""));
                 }
                 else if (child.GameObject.Tag != "DontBC")
                 {
-                    SetText(child, PlayerPrefs.GetString(name, ""));
+                    Texts.Set(child, PlayerPrefs.GetString(name, ""));
                 }
             }
         }
         foreach (var field in FieldNames()) Load_Var(nameof(BaoC), nameof(BaoC), field, PlayerPrefs.GetString(field, ""));
         Load_ALL_Var();
+        // The chat list was built when the phone started, before this load filled the chat history.
+        New_DuiH_K.GX = true;
         Load_GongJu.Load_GJ();
     }
 
@@ -172,50 +181,50 @@ public sealed class BaoC : Behaviour
         table.Value = text[..at] + key + Var_Zhi + "#" + after;
     }
 
-    /// Applies one saved value to the static field of a class on an active object.
+    /// Applies one saved value to the static field of a class on an active object. A value the game cannot
+    /// hold is refused, and the player is told that the save is damaged.
     public void Load_Var(string gameb, string JB_Name, string Var_Name, string Var_Zhi)
     {
         var go = GameObject.Find(gameb);
         if (go == null || go.GetComponent(JB_Name) == null) return;
-        SavedVariables.Set(JB_Name, Var_Name, Var_Zhi);
+        if (!SavedVariables.Set(JB_Name, Var_Name, Var_Zhi)) Damaged();
     }
 
-    /// Applies every record of the saved-variable table, in table order.
+    /// The damaged-save warning was shown: once for all the values a load refuses.
+    bool damageTold;
+
+    /// Tells the player once that saved values were refused, and keeps the file as it was beside the next save.
+    void Damaged()
+    {
+        if (damageTold) return;
+        damageTold = true;
+        var copy = PrefsStore.Current.KeepDamagedCopy();
+        var kept = copy == null ? "" : $"原来的存档已另存为 {Path.GetFileName(copy)}。";
+        TC_XiaoXi.TC_JingGao("温馨提示", $"  存档里有些数值已损坏，已改用默认值，其余进度照常读取。{kept}");
+    }
+
+    /// How many chats there are: the chat nodes under "BaoC". The chat list shows at most one entry for each.
+    static float Chats() =>
+        GameObject.Find("BaoC")?.Transform.Children.Count(c => c.GameObject.Name.Contains("#DuiH")) ?? 0;
+
+    /// Applies every record of the saved-variable table, in table order. Each comma starts a record that runs
+    /// to the next comma (the text before the first comma is none); one pass, so a large table loads in
+    /// time proportional to its size.
     public void Load_ALL_Var()
     {
         var text = GameObject.Find("BaoC_Var")?.GetComponent<Text>()?.Value ?? "";
-        if (text.Length == 0) return;
-        while (text.Contains(','))
+        foreach (var record in text.Split(',').Skip(1))
         {
-            var first = text.IndexOf(',');
-            var second = text.IndexOf(',', first + 1);
-            var record = second < 0 ? text[(first + 1)..] : text[(first + 1)..second];
             var parts = record.Split('#');
             if (parts.Length >= 5) Load_Var(parts[1], parts[2], parts[3], parts[4]);
-            text = text[(first + 1)..];
         }
     }
 
     /// Turns on the sapling's flag of the panel's little tree, by the same by-name lookup as a load.
     public void CuanSongVar() => Load_Var("DHL-Shu", "JH_DHL_Shu", "ShuS", "True");
 
-    IEnumerable<string> FieldNames()
-    {
-        var list = BianLiangJH;
-        while (list.Contains(','))
-        {
-            var first = list.IndexOf(',');
-            var next = list.IndexOf(',', first + 1);
-            yield return next < 0 ? list[(first + 1)..] : list[(first + 1)..next];
-            list = list[(first + 1)..];
-        }
-    }
+    /// The names of the saved-variable list, in its order (each after a comma).
+    IEnumerable<string> FieldNames() => BianLiangJH.Split(',').Skip(1);
 
     static string TextOf(Transform? t) => t?.GameObject.GetComponent<Text>()?.Value ?? "";
-
-    static void SetText(Transform? t, string value)
-    {
-        var text = t?.GameObject.GetComponent<Text>();
-        if (text != null) text.Value = value;
-    }
 }

@@ -4,9 +4,20 @@ using Platform;
 
 namespace Game;
 
-/// Marks a static field whose value the saved-variable table may record and restore.
+/// Marks a static field whose value the saved-variable table may record and restore. A number field says
+/// what the game can hold: <see cref="Min"/> to <see cref="Max"/> (or to what the static method named by
+/// <see cref="MaxOf"/> returns), whole numbers only where it counts (<see cref="Whole"/>).
 [AttributeUsage(AttributeTargets.Field)]
-public sealed class SavedVariableAttribute : Attribute;
+public sealed class SavedVariableAttribute : Attribute
+{
+    /// The largest whole number a 32-bit float counts to: one more is lost in rounding.
+    public const float CountLimit = 16_777_216;
+
+    public float Min { get; set; } = float.MinValue;
+    public float Max { get; set; } = float.MaxValue;
+    public string? MaxOf { get; set; }
+    public bool Whole { get; set; }
+}
 
 /// The registry of named static variables that saves may restore: every static field marked
 /// [SavedVariable] on the game's classes, by class name and field name. Only these can be set from a
@@ -33,18 +44,39 @@ public static class SavedVariables
     public static string? Get(string className, string field) =>
         Fields.TryGetValue((className, field), out var f) ? AsText(f.GetValue(null)) : null;
 
-    /// Sets the field from its text form by the field's type: a flag is true exactly for "True", a number is
-    /// read as a decimal (a text that is no number leaves it unchanged), a text is taken as it is.
-    public static void Set(string className, string field, string value)
+    /// Sets the field from its text form by the field's type: a flag is true exactly for "True", a text is taken
+    /// as it is, a number is read as a decimal and taken only when the game can hold it (finite, within the
+    /// field's bounds, whole where it counts). False when the value was refused: the field keeps its value and
+    /// the log says why. An unknown field changes nothing.
+    public static bool Set(string className, string field, string value)
     {
-        if (!Fields.TryGetValue((className, field), out var f)) return;
+        if (!Fields.TryGetValue((className, field), out var f)) return true;
         if (f.FieldType == typeof(bool)) f.SetValue(null, value == "True");
+        else if (f.FieldType == typeof(string)) f.SetValue(null, value);
         else if (f.FieldType == typeof(float))
         {
-            if (float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var v)) f.SetValue(null, v);
-            else Log.Warn($"saved variable {className}.{field}: \"{value}\" is not a number; kept {AsText(f.GetValue(null))}");
+            if (NumberProblem(f, value, out var number) is { } problem)
+            {
+                var shown = value.Length > 40 ? value[..40] + "…" : value;
+                Log.Warn($"saved variable {className}.{field}: \"{shown}\" {problem}; kept {AsText(f.GetValue(null))}");
+                return false;
+            }
+            f.SetValue(null, number);
         }
-        else if (f.FieldType == typeof(string)) f.SetValue(null, value);
+        return true;
+    }
+
+    /// Why the text is no number the field can hold, or null.
+    static string? NumberProblem(FieldInfo f, string text, out float number)
+    {
+        if (!float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out number)) return "is not a number";
+        if (!float.IsFinite(number)) return "is not a finite number";
+        var bounds = f.GetCustomAttribute<SavedVariableAttribute>()!;
+        if (bounds.Whole && number != MathF.Floor(number)) return "is not a whole number";
+        var max = bounds.MaxOf == null
+            ? bounds.Max
+            : (float)f.DeclaringType!.GetMethod(bounds.MaxOf, BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Static, [])!.Invoke(null, null)!;
+        return number < bounds.Min || number > max ? $"is outside {AsText(bounds.Min)} to {AsText(max)}" : null;
     }
 
     public static string AsText(object? value) => value switch

@@ -25,8 +25,6 @@ public sealed class Time_Up : Behaviour
         BaoC.XT_Day = "1月1日 星期一";
         if (Day != null) Day.Value = BaoC.XT_Day;
         GetComponent<BaoC_Anim_ZT>()?.Play_Anim();
-        // Mail 1-6 is found by name: its puzzle is a later part of the phone and may be absent.
-        if (Types.Find("YJ1_6") is { } mail && Calls.FindMethod(mail, "JC_YHOK", 0) is { IsStatic: true } check)
-            Guard.Run("YJ1_6.JC_YHOK", () => Calls.Run(check, null, []));
+        YJ1_6.JC_YHOK();
     }
 }

@@ -62,9 +62,11 @@ static class ToolDrag
     }
 
     /// The target object when the piece lies strictly inside its rectangle while both the view and
-    /// the target are active; null otherwise.
+    /// the target are active; null otherwise. A use whose target is not set yet (a second use that a
+    /// later part of the phone gives its target) never hits, and looks nothing up.
     public static GameObject? Hit(GameObject piece, string windowName, string targetName)
     {
+        if (windowName.Length == 0 || targetName.Length == 0) return null;
         if (GameObject.Find(windowName) == null) return null;
         var target = GameObject.Find(targetName);
         if (target?.RectTransform is not { } rect) return null;

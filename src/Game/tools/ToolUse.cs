@@ -16,10 +16,12 @@ public abstract class ToolUse : Behaviour
     public bool XiaoS;
     public bool DuoGe_Y;
 
-    /// The press of a carry: the piece squeezes.
+    /// The press of a carry: the piece squeezes, and comes to the front of the pile, so that carrying it
+    /// across another tool does not pass the pointer to that tool and end the carry.
     protected void Grab()
     {
         bb = true;
+        Transform.SetAsLastSibling();
         GetComponent<Animator>()?.Play("Down");
     }
 

@@ -38,7 +38,8 @@ public sealed class ContentLoader
         scene.Source = file;
         if (!world.Content.Exists(file))
         {
-            Report(new ContentException(file, 0, $"no scene \"{name}\""));
+            scene.BuildFailure = new ContentException(file, 0, $"no scene \"{name}\"");
+            Report(scene.BuildFailure);
             return scene;
         }
         var builder = new ObjectBuilder(scene);
@@ -49,7 +50,11 @@ public sealed class ContentLoader
             foreach (var node in expander.ExpandList(objects, NoVariables)) builder.Build(node, null);
             builder.Finish();
         }
-        catch (ContentException e) { builder.Problems.Add(e); }
+        catch (ContentException e)
+        {
+            builder.Problems.Add(e);
+            scene.BuildFailure = e;
+        }
         Collect(builder);
         return scene;
     }

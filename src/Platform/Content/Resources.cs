@@ -15,6 +15,7 @@ public static class Resources
     public static GameObject? Load(string path)
     {
         var world = World.Current;
+        if (!Inside(world.Content, "templates", path + ".yaml")) return null;
         var t = world.Loader.Template(path);
         if (t == null) world.Lookups.Record("template", path, null);
         return t;
@@ -24,8 +25,23 @@ public static class Resources
     public static Sprite? LoadSprite(string path)
     {
         var world = World.Current;
+        if (!Inside(world.Content, "sprites", path + ".png")) return null;
         var s = world.Content.Sprite(path, out var first);
         if (s == null && first) world.Lookups.Record("sprite", path, null);
         return s;
+    }
+
+    /// Whether the file lies inside its folder of the content. Resource names come from saves too ("GongJu/"
+    /// and a saved tool name), which are untrusted: a name that leads out ("../../x", a rooted path) is refused.
+    static bool Inside(ContentFolder content, string folder, string file)
+    {
+        var root = Path.GetFullPath(content.PathOf(folder)) + Path.DirectorySeparatorChar;
+        try
+        {
+            if (Path.GetFullPath(Path.Combine(root, file.Replace('\\', '/'))).StartsWith(root, StringComparison.Ordinal)) return true;
+        }
+        catch (ArgumentException) { }
+        Log.Warn($"resource \"{file}\" lies outside content/{folder}: refused");
+        return false;
     }
 }

@@ -79,6 +79,9 @@ public static class Calls
     public static object? ConvertArg(object value, Type to)
     {
         if (to.IsInstanceOfType(value)) return value;
+        // An object handed to an operation that takes a component: that object's component of the class.
+        if (value is GameObject go && typeof(Component).IsAssignableFrom(to))
+            return go.GetComponent(to) ?? throw new InvalidCastException($"\"{go.Name}\" has no {to.Name}");
         if (to == typeof(string)) return Convert.ToString(value, System.Globalization.CultureInfo.InvariantCulture);
         if (value is string s)
         {

@@ -9,7 +9,12 @@ public static class UserFiles
         var options = new FileStreamOptions { Mode = mode, Access = FileAccess.Write, Share = FileShare.Read };
         if (!OperatingSystem.IsWindows()) options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
         var stream = new FileStream(path, options);
-        RestrictToUser(path);
+        try { RestrictToUser(path); }
+        catch
+        {
+            stream.Dispose();
+            throw;
+        }
         return stream;
     }
 

@@ -11,24 +11,22 @@ public static class AtomicFile
     /// Writes <paramref name="bytes"/> to a temporary file in the same folder, readable by its user only
     /// from its creation, forces it to disk, renames it over <paramref name="path"/> and forces the
     /// folder entry to disk. On failure the old file is untouched and the temporary file is removed.
-    public static void WriteAllBytes(string path, byte[] bytes)
+    public static void WriteAllBytes(string path, byte[] bytes) => WriteAllBytes(path, bytes, CreateTemp);
+
+    /// The same through <paramref name="create"/>, which makes the temporary file: tests hand in one that
+    /// fails the way a full disk or a read-only folder does.
+    internal static void WriteAllBytes(string path, byte[] bytes, Func<string, Stream> create)
     {
         var temp = TempPathOf(path);
         // A leftover temp file may carry another mode; creating afresh is what guarantees ours.
         File.Delete(temp);
         try
         {
-            var options = new FileStreamOptions
-            {
-                Mode = FileMode.CreateNew,
-                Access = FileAccess.Write,
-                Share = FileShare.None,
-            };
-            if (!OperatingSystem.IsWindows()) options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
-            using (var stream = new FileStream(temp, options))
+            using (var stream = create(temp))
             {
                 stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
+                if (stream is FileStream file) file.Flush(flushToDisk: true);
+                else stream.Flush();
             }
             File.Move(temp, path, overwrite: true);
         }
@@ -38,6 +36,18 @@ public static class AtomicFile
             throw;
         }
         SyncFolder(Path.GetDirectoryName(Path.GetFullPath(path))!);
+    }
+
+    static FileStream CreateTemp(string temp)
+    {
+        var options = new FileStreamOptions
+        {
+            Mode = FileMode.CreateNew,
+            Access = FileAccess.Write,
+            Share = FileShare.None,
+        };
+        if (!OperatingSystem.IsWindows()) options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+        return new FileStream(temp, options);
     }
 
     static void TryDelete(string path)

@@ -66,6 +66,9 @@ public sealed class PrefsStore
     /// True when the saved file could be neither read nor moved aside: the store then never writes over it.
     public bool SaveBlocked => saveBlocked;
 
+    /// Writes the file's bytes in one piece; tests put a failing disk in its place.
+    internal Action<string, byte[]> WriteFile { get; set; } = AtomicFile.WriteAllBytes;
+
     /// True when values changed since the last flush.
     public bool IsDirty { get; private set; }
 
@@ -113,7 +116,7 @@ public sealed class PrefsStore
         }
         try
         {
-            AtomicFile.WriteAllBytes(FilePath!, Serialize());
+            WriteFile(FilePath!, Serialize());
             IsDirty = false;
             return true;
         }
@@ -147,25 +150,35 @@ public sealed class PrefsStore
     bool Load()
     {
         var path = FilePath!;
-        byte[] bytes;
-        try
+        // A folder in the file's place would make every save fail: it is kept aside as a damaged file is.
+        var folder = Directory.Exists(path);
+        if (!folder)
         {
-            if (!File.Exists(path)) return true;
-            bytes = File.ReadAllBytes(path);
+            byte[] bytes;
+            try
+            {
+                if (!File.Exists(path)) return true;
+                bytes = File.ReadAllBytes(path);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                LoadProblem = $"The saved settings file {path} could not be read ({e.Message}). Settings start empty and will not be saved, so the file is left as it is.";
+                return false;
+            }
+            if (Parse(bytes) is not { } problem) return true;
+            values.Clear();
+            return MoveAside(path, problem, File.Move);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            LoadProblem = $"The saved settings file {path} could not be read ({e.Message}). Settings start empty and will not be saved, so the file is left as it is.";
-            return false;
-        }
+        return MoveAside(path, "it is a folder, not a file", Directory.Move);
+    }
 
-        var reason = Parse(bytes);
-        if (reason == null) return true;
-        values.Clear();
+    /// Moves the damaged file (or folder) to a name of its own; false when it cannot be moved.
+    bool MoveAside(string path, string reason, Action<string, string> move)
+    {
         var aside = DamagedPath();
         try
         {
-            File.Move(path, aside);
+            move(path, aside);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -176,6 +189,27 @@ public sealed class PrefsStore
         LoadProblem = $"The saved settings file was damaged ({reason}). It was kept as {Path.GetFileName(aside)} and settings start empty.";
         Log.Warn($"prefs: {LoadProblem}");
         return true;
+    }
+
+    /// Copies the file as it is on disk to a damaged copy's name, for a file whose values the game refused
+    /// when it read them: the next save writes over them. The copy's path; null when there is no file or it
+    /// could not be copied (the log says why).
+    public string? KeepDamagedCopy()
+    {
+        if (FilePath is not { } path || !File.Exists(path)) return null;
+        var copy = DamagedPath();
+        try
+        {
+            File.Copy(path, copy);
+            UserFiles.RestrictToUser(copy);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warn($"prefs: could not keep a copy of the damaged {path}: {e.Message}");
+            return null;
+        }
+        Log.Warn($"prefs: values of {path} were refused; the file was kept as {Path.GetFileName(copy)}");
+        return copy;
     }
 
     static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
