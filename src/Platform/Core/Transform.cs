@@ -47,17 +47,16 @@ public class Transform : Component
         }
     }
 
-    public Matrix3x2 LocalMatrix
+    public Matrix3x2 LocalMatrix => MatrixAt(LocalPosition);
+
+    /// The local matrix with the object at <paramref name="p"/> (its local position, worked out by the caller).
+    internal Matrix3x2 MatrixAt(Vector3 p)
     {
-        get
-        {
-            var e = LocalEulerAngles;
-            var fold = new Vector2(MathF.Cos(e.Y * MathF.PI / 180f), MathF.Cos(e.X * MathF.PI / 180f));
-            var p = LocalPosition;
-            return Matrix3x2.CreateScale(LocalScale.X * fold.X, LocalScale.Y * fold.Y)
-                   * Matrix3x2.CreateRotation(e.Z * MathF.PI / 180f)
-                   * Matrix3x2.CreateTranslation(p.X, p.Y);
-        }
+        var e = LocalEulerAngles;
+        var fold = new Vector2(MathF.Cos(e.Y * MathF.PI / 180f), MathF.Cos(e.X * MathF.PI / 180f));
+        return Matrix3x2.CreateScale(LocalScale.X * fold.X, LocalScale.Y * fold.Y)
+               * Matrix3x2.CreateRotation(e.Z * MathF.PI / 180f)
+               * Matrix3x2.CreateTranslation(p.X, p.Y);
     }
 
     /// World position; z is carried through unchanged from the local one, summed up the tree.

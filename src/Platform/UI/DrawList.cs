@@ -8,7 +8,7 @@ namespace Platform;
 public sealed class DrawList
 {
     /// Subtrees held back by <see cref="DrawOnTop"/> to the end of an ancestor's subtree, with what they inherit.
-    readonly List<(Transform Anchor, Transform T, Matrix3x2 ParentToWorld, float Alpha, RectangleF? Clip, bool Blocks)> later = new();
+    readonly List<(Transform Anchor, Transform T, Matrix3x2 ParentToWorld, RectangleF ParentRect, float Alpha, RectangleF? Clip, bool Blocks)> later = new();
 
     /// Clears <paramref name="into"/> and fills it with the world's active, enabled drawables.
     public void Build(World world, List<DrawItem> into)
@@ -24,7 +24,7 @@ public sealed class DrawList
     {
         later.Clear();
         var roots = scene.Roots;
-        for (var i = 0; i < roots.Count; i++) Visit(roots[i].Transform, Matrix3x2.Identity, 1f, null, true, into, defer: true);
+        for (var i = 0; i < roots.Count; i++) Visit(roots[i].Transform, Matrix3x2.Identity, default, 1f, null, true, into, defer: true);
         later.Clear();
     }
 
@@ -35,23 +35,25 @@ public sealed class DrawList
         for (var i = 0; i < later.Count; i++)
         {
             if (later[i].Anchor != anchor) continue;
-            var (_, t, m, a, c, b) = later[i];
+            var (_, t, m, r, a, c, b) = later[i];
             later.RemoveAt(i--);
-            Visit(t, m, a, c, b, into, defer: false);
+            Visit(t, m, r, a, c, b, into, defer: false);
         }
     }
 
-    void Visit(Transform t, Matrix3x2 parentToWorld, float alpha, RectangleF? clip, bool blocks, List<DrawItem> into, bool defer)
+    /// <paramref name="parentRect"/>: the parent's rectangle (empty when it has none), which places this one.
+    void Visit(Transform t, Matrix3x2 parentToWorld, RectangleF parentRect, float alpha, RectangleF? clip, bool blocks, List<DrawItem> into, bool defer)
     {
         var go = t.GameObject;
         if (!go.ActiveInHierarchy) return;
         if (defer && go.GetComponent<DrawOnTop>() is { IsActiveAndEnabled: true } top && top.Anchor() is var anchor && anchor != t)
         {
-            later.Add((anchor, t, parentToWorld, alpha, clip, blocks));
+            later.Add((anchor, t, parentToWorld, parentRect, alpha, clip, blocks));
             return;
         }
-        var toWorld = t.LocalMatrix * parentToWorld;
-        var rect = t is RectTransform rt ? rt.Rect : default;
+        var rt = t as RectTransform;
+        var toWorld = t.MatrixAt(rt != null ? rt.LocalPositionIn(parentRect) : t.LocalPosition) * parentToWorld;
+        var rect = rt != null ? rt.RectIn(parentRect) : default;
         var components = go.Components;
         for (var i = 0; i < components.Count; i++)
         {
@@ -69,7 +71,7 @@ public sealed class DrawList
         for (var i = 0; i < components.Count; i++)
             if (components[i] is Behaviour { IsActiveAndEnabled: true } b and IDrawable)
                 into.Add(new DrawItem(b, toWorld, rect, alpha, clip, blocks));
-        for (var i = 0; i < t.ChildCount; i++) Visit(t.GetChild(i), toWorld, alpha, clip, blocks, into, defer);
+        for (var i = 0; i < t.ChildCount; i++) Visit(t.GetChild(i), toWorld, rect, alpha, clip, blocks, into, defer);
         if (later.Count > 0) DrawHeldBack(t, into);
     }
 
