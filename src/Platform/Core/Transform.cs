@@ -41,10 +41,29 @@ public class Transform : Component
     {
         get
         {
-            var m = LocalMatrix;
-            for (var p = parent; p != null; p = p.parent) m *= p.LocalMatrix;
+            var depth = 0;
+            for (var t = this; t != null; t = t.parent) depth++;
+            Span<Matrix3x2> locals = depth <= 64 ? stackalloc Matrix3x2[depth] : new Matrix3x2[depth];
+            LocalMatrices(locals, 0);
+            var m = locals[0];
+            for (var i = 1; i < depth; i++) m *= locals[i];
             return m;
         }
+    }
+
+    /// Fills <paramref name="locals"/> from <paramref name="index"/> on with the local matrices of this object and
+    /// its ancestors, worked out from the root down: each needs its parent's rectangle, which asked for level by
+    /// level would walk to the root again at every level. Returns this object's rectangle (empty without one).
+    RectangleF LocalMatrices(Span<Matrix3x2> locals, int index)
+    {
+        var parentRect = parent == null ? default : parent.LocalMatrices(locals, index + 1);
+        if (this is RectTransform rect)
+        {
+            locals[index] = MatrixAt(rect.LocalPositionIn(parentRect));
+            return rect.RectIn(parentRect);
+        }
+        locals[index] = LocalMatrix;
+        return default;
     }
 
     public Matrix3x2 LocalMatrix => MatrixAt(LocalPosition);
