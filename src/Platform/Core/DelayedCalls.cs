@@ -8,8 +8,6 @@ internal sealed class DelayedCalls(World world)
     readonly PriorityQueue<(Behaviour Target, string Method), (float Due, long Order)> queue = new();
     long order;
 
-    public int Pending => queue.Count;
-
     public void Schedule(Behaviour target, string method, float seconds) =>
         queue.Enqueue((target, method), (world.Time.TimeSinceStart + Math.Max(0, seconds), order++));
 

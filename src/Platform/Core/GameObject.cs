@@ -49,8 +49,6 @@ public sealed class GameObject
         get => tag;
         set
         {
-            if (tag == value) return;
-            Scene?.World.Index.Retag(this, tag, value);
             tag = value;
         }
     }
@@ -219,10 +217,6 @@ public sealed class GameObject
         if (found == null) world.Lookups.Record("object", nameOrPath, null);
         return found;
     }
-
-    public static GameObject? FindWithTag(string tag) => World.Current.Index.FindWithTag(tag).FirstOrDefault();
-
-    public static GameObject[] FindGameObjectsWithTag(string tag) => World.Current.Index.FindWithTag(tag).ToArray();
 
     /// Copies an object with its subtree and components under <paramref name="parent"/> (null: a root of the active scene).
     public static GameObject Instantiate(GameObject original, Transform? parent = null, bool worldPositionStays = false) =>

@@ -8,7 +8,4 @@ public static class GameRandom
 
     /// A whole number from min (included) to max (excluded); min when the range is empty.
     public static int Range(int min, int max) => max <= min ? min : World.Current.Random.Next(min, max);
-
-    /// A number from min to max, both included.
-    public static float Range(float min, float max) => min + (float)World.Current.Random.NextDouble() * (max - min);
 }

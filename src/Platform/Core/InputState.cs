@@ -11,7 +11,7 @@ public enum Key { Escape, Enter, Backspace, Tab, Delete, Space, Left, Right, Up,
 public sealed class InputState
 {
     bool down, wasDown;
-    readonly HashSet<Key> keys = new(), pressed = new(), released = new();
+    readonly HashSet<Key> keys = new(), pressed = new();
     readonly System.Text.StringBuilder typed = new();
     float scroll;
 
@@ -27,10 +27,8 @@ public sealed class InputState
 
     public bool GetMouseButton(int button) => button == 0 && down;
     public bool GetMouseButtonDown(int button) => button == 0 && down && !wasDown;
-    public bool GetMouseButtonUp(int button) => button == 0 && !down && wasDown;
     public bool GetKey(Key key) => keys.Contains(key);
     public bool GetKeyDown(Key key) => pressed.Contains(key);
-    public bool GetKeyUp(Key key) => released.Contains(key);
 
     // ----- fed by the host -----
 
@@ -47,7 +45,7 @@ public sealed class InputState
     public void SetKey(Key key, bool isDown)
     {
         if (isDown && keys.Add(key)) pressed.Add(key);
-        if (!isDown && keys.Remove(key)) released.Add(key);
+        if (!isDown) keys.Remove(key);
     }
 
     /// Makes what the host fed since the last frame this frame's input; called by the world at the start of a frame.
@@ -59,12 +57,11 @@ public sealed class InputState
         typed.Clear();
     }
 
-    /// Forgets this frame's edges (presses, releases, wheel, text); called by the world at the end of a frame.
+    /// Forgets this frame's edges (presses, wheel, text); called by the world at the end of a frame.
     internal void EndFrame()
     {
         wasDown = down;
         pressed.Clear();
-        released.Clear();
         ScrollDelta = 0;
         TypedText = "";
     }

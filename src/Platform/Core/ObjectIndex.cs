@@ -1,34 +1,25 @@
 namespace Platform;
 
-/// Objects of the world by name and by tag, so that a lookup costs the number of objects of that
-/// name times the depth, never a walk of the whole tree.
+/// Objects of the world by name, so that a lookup costs the number of objects of that name times the
+/// depth, never a walk of the whole tree.
 internal sealed class ObjectIndex
 {
     readonly Dictionary<string, List<GameObject>> byName = new();
-    readonly Dictionary<string, List<GameObject>> byTag = new();
 
     public void Add(GameObject go)
     {
         Bucket(byName, go.Name).Add(go);
-        Bucket(byTag, go.Tag).Add(go);
     }
 
     public void Remove(GameObject go)
     {
         if (byName.TryGetValue(go.Name, out var n)) n.Remove(go);
-        if (byTag.TryGetValue(go.Tag, out var t)) t.Remove(go);
     }
 
     public void Rename(GameObject go, string from, string to)
     {
         if (byName.TryGetValue(from, out var n)) n.Remove(go);
         Bucket(byName, to).Add(go);
-    }
-
-    public void Retag(GameObject go, string from, string to)
-    {
-        if (byTag.TryGetValue(from, out var t)) t.Remove(go);
-        Bucket(byTag, to).Add(go);
     }
 
     /// The first active object, in tree order, that a by-name path names (see <see cref="PathMode.ActiveByName"/>).
@@ -47,12 +38,6 @@ internal sealed class ObjectIndex
         return best;
     }
 
-    public IEnumerable<GameObject> FindWithTag(string tag)
-    {
-        if (!byTag.TryGetValue(tag, out var list)) return [];
-        return list.Where(g => g.ActiveInHierarchy && !g.IsDestroyed).OrderBy(g => g, TreeOrder.Comparer);
-    }
-
     static List<GameObject> Bucket(Dictionary<string, List<GameObject>> map, string key)
     {
         if (!map.TryGetValue(key, out var list)) map[key] = list = new List<GameObject>();
@@ -63,8 +48,6 @@ internal sealed class ObjectIndex
 /// Tree order of objects: scenes in load order, then roots and children in their order.
 public static class TreeOrder
 {
-    public static readonly IComparer<GameObject> Comparer = Comparer<GameObject>.Create(Compare);
-
     public static int Compare(GameObject a, GameObject b)
     {
         if (a == b) return 0;

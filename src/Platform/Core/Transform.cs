@@ -123,8 +123,6 @@ public class Transform : Component
         return Vector2.Transform(world, inv);
     }
 
-    public void Translate(Vector3 delta) => Position += delta;
-
     public void Rotate(float x, float y, float z) => LocalEulerAngles += new Vector3(x, y, z);
 
     /// The object at a path below this one, active or not (see <see cref="PathMode.FromObject"/>: "A/B" goes down,
@@ -152,8 +150,6 @@ public class Transform : Component
     }
 
     internal void ChildRenamed() => childByName = null;
-
-    public int GetSiblingIndex() => parent == null ? GameObject.Scene?.Roots.IndexOf(GameObject) ?? 0 : parent.children.IndexOf(this);
 
     public void SetSiblingIndex(int index)
     {
