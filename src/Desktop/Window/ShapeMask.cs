@@ -25,20 +25,8 @@ public sealed class ShapeMask
     public static ShapeMask Create(int radius, int ring)
     {
         var corner = Math.Max(radius, ring) + Margin;
-        var size = 2 * corner + 1;
-        var half = size / 2f - Margin;
-        var innerRadius = Math.Max(radius - ring, 0);
-        var alpha = new byte[size * size];
-        for (var y = 0; y < size; y++)
-        for (var x = 0; x < size; x++)
-        {
-            var px = MathF.Abs(x + 0.5f - size / 2f);
-            var py = MathF.Abs(y + 0.5f - size / 2f);
-            var cover = Coverage(px, py, half, half, radius);
-            if (ring > 0) cover -= Coverage(px, py, half - ring, half - ring, innerRadius);
-            alpha[y * size + x] = (byte)MathF.Round(Math.Clamp(cover, 0, 1) * 255);
-        }
-        return new ShapeMask(corner, alpha);
+        var side = 2 * corner + 1 - 2 * Margin;
+        return new ShapeMask(corner, Whole(side, side, radius, ring));
     }
 
     /// The whole mask of a rounded rectangle <paramref name="width"/> × <paramref name="height"/> texels large (with
