@@ -14,6 +14,7 @@ public sealed class ContentLoader
     readonly Dictionary<string, GameObject> templates = new();
     readonly ConditionalWeakTable<GameObject, ContentNode> sources = new();
     readonly HashSet<string> reported = new();
+    readonly Dictionary<string, (List<(string Path, ContentNode Node)> Reads, List<ContentNode> Objects)> expanded = new();
 
     internal ContentLoader(World world)
     {
@@ -45,9 +46,7 @@ public sealed class ContentLoader
         var builder = new ObjectBuilder(scene);
         try
         {
-            var doc = expander.File(file);
-            var objects = doc["objects"] ?? throw doc.Error("a scene lists its root objects under objects:");
-            foreach (var node in expander.ExpandList(objects, NoVariables)) builder.Build(node, null);
+            foreach (var node in Expanded(file)) builder.Build(node, null);
             builder.Finish();
         }
         catch (ContentException e)
@@ -57,6 +56,26 @@ public sealed class ContentLoader
         }
         Collect(builder);
         return scene;
+    }
+
+    /// A scene file's objects, expanded (templates merged, includes and repeats written out). A scene loaded
+    /// again (a level replayed) takes the last expansion while every file it read is unchanged.
+    List<ContentNode> Expanded(string file)
+    {
+        var content = world.Content;
+        if (expanded.TryGetValue(file, out var last) && last.Reads.All(r => content.Exists(r.Path) && ReferenceEquals(content.Parsed(r.Path), r.Node)))
+            return last.Objects;
+        var reads = new List<(string Path, ContentNode Node)>();
+        expander.Reads = reads;
+        try
+        {
+            var doc = expander.File(file);
+            var objects = doc["objects"] ?? throw doc.Error("a scene lists its root objects under objects:");
+            var list = expander.ExpandList(objects, NoVariables);
+            expanded[file] = (reads, list);
+            return list;
+        }
+        finally { expander.Reads = null; }
     }
 
     /// The template object at a path (a tree outside every scene), or null when there is none.

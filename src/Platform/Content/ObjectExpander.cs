@@ -9,12 +9,17 @@ namespace Platform;
 /// children and components.
 public sealed partial class ObjectExpander(ContentFolder content)
 {
+    /// While set, every file read is noted here with what it parsed to (what an expansion depends on).
+    public List<(string Path, ContentNode Node)>? Reads { get; set; }
+
     /// The parsed content file.
     public ContentNode File(string relativePath, ContentNode? from = null)
     {
         if (!content.Exists(relativePath))
             throw from?.Error($"no content file \"{relativePath}\"") ?? new ContentException(relativePath, 0, "no such content file");
-        return content.Parsed(relativePath);
+        var node = content.Parsed(relativePath);
+        Reads?.Add((relativePath, node));
+        return node;
     }
 
     /// The template's object description (content/templates/PATH.yaml).
