@@ -19,16 +19,16 @@ public class UIDrawOrderTests : TestWorld
         Frames();
 
         var order = new List<DrawItem>();
-        new DrawList().Build(World, order);
+        DrawList.Build(World, order);
         Assert.Equal(["Fog", "Bubble", "Label", "Popup"], order.Select(d => ((Component)d.Drawable).Name));
         Assert.Equal("Popup", EventSystem.RaycastAt(bubble.RectTransform!.WorldCenter)!.Name);
 
         bubble.GetComponent<DrawOnTop>()!.Within = "";
-        new DrawList().Build(World, order);
+        DrawList.Build(World, order);
         Assert.Equal(["Fog", "Popup", "Bubble", "Label"], order.Select(d => ((Component)d.Drawable).Name));
 
         bubble.GetComponent<DrawOnTop>()!.Enabled = false;
-        new DrawList().Build(World, order);
+        DrawList.Build(World, order);
         Assert.Equal(["Bubble", "Label", "Fog", "Popup"], order.Select(d => ((Component)d.Drawable).Name));
     }
 }

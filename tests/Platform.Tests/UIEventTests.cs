@@ -48,14 +48,14 @@ public class UIEventTests : UITestWorld
         Assert.Equal("Under", EventSystem.RaycastAt(new Vector2(220, 100))?.Name); // item there, but clipped away
 
         var items = new List<DrawItem>();
-        new DrawList().Build(World, items);
+        DrawList.Build(World, items);
         Assert.Equal(new[] { "Under", "Viewport", "Item" }, items.Select(i => i.Drawable.Name));
         Assert.Equal(new RectangleF(75, 50, 75, 100), items[2].Clip);
 
         var outer = viewport.GameObject.AddComponent<CanvasGroup>();
         outer.Alpha = 0.5f;
         inner.AddComponent<CanvasGroup>().Alpha = 0.5f;
-        new DrawList().Build(World, items);
+        DrawList.Build(World, items);
         Assert.Equal(new[] { 1f, 0.5f, 0.25f }, items.Select(i => i.Alpha));
 
         outer.BlocksRaycasts = false;

@@ -31,7 +31,7 @@ public sealed class SceneRenderer(TriangleBatch batch, TextureCache textures, Te
         canvasToWindow = box.CanvasToWindow;
         var (x, y, w, h) = box.CanvasPixels;
         var canvas = new XnaRectangle(x, y, w, h);
-        drawList.Build(World.Current, items);
+        drawList.Fill(World.Current, items);
         var first = FirstVisible(items);
         // A flat cover of the whole canvas is the clear itself: the canvas takes its colour, the bars are drawn.
         if (first < items.Count && CoversCanvas(items[first]) && items[first].Drawable is Image { OutlineWidth: <= 0 } cover

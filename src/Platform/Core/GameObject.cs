@@ -163,6 +163,20 @@ public sealed class GameObject
 
     public T[] GetComponents<T>() where T : class => components.Where(c => !c.IsDestroyed).OfType<T>().ToArray();
 
+    /// The first component of type T on this object or below it, in tree order.
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !activeInHierarchy) return null;
+        var own = GetComponent<T>();
+        if (own != null) return own;
+        foreach (var c in Transform.children)
+        {
+            var found = c.GameObject.GetComponentInChildren<T>(includeInactive);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
     /// Every component of type T on this object and below it, in tree order (inactive objects too when asked).
     public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class
     {

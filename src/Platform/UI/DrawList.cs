@@ -10,8 +10,11 @@ public sealed class DrawList
     /// Subtrees held back by <see cref="DrawOnTop"/> to the end of an ancestor's subtree, with what they inherit.
     readonly List<(Transform Anchor, Transform T, Matrix3x2 ParentToWorld, RectangleF ParentRect, float Alpha, RectangleF? Clip, bool Blocks)> later = new();
 
+    /// The world's draw list as it stands now, for a one-off look (a test, a single raycast).
+    public static void Build(World world, List<DrawItem> into) => new DrawList().Fill(world, into);
+
     /// Clears <paramref name="into"/> and fills it with the world's active, enabled drawables.
-    public void Build(World world, List<DrawItem> into)
+    public void Fill(World world, List<DrawItem> into)
     {
         into.Clear();
         var scenes = world.Scenes;

@@ -32,7 +32,7 @@ public sealed class EventSystem
     public static GameObject? RaycastAt(Vector2 canvasPoint)
     {
         var list = new List<DrawItem>();
-        new DrawList().Build(World.Current, list);
+        DrawList.Build(World.Current, list);
         return Raycast(list, canvasPoint);
     }
 
@@ -50,7 +50,7 @@ public sealed class EventSystem
     void Process()
     {
         position = world.Input.MousePosition;
-        drawList.Build(world, items);
+        drawList.Fill(world, items);
         hit = Raycast(items, position);
         UpdateHover();
         if (world.Input.GetMouseButtonDown(0)) Press();
