@@ -50,8 +50,6 @@ public abstract class Component
 public abstract class Behaviour : Component
 {
     bool enabled = true;
-    internal int UpdateSlot = -1;
-    internal int LateUpdateSlot = -1;
 
     public bool Enabled
     {

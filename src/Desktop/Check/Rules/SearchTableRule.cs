@@ -89,11 +89,11 @@ public sealed class SearchTableRule : ICheckRule
         var page = search.ShangJi!.Transform;
         var missing = Enumerable.Range(0, SearchTable.Results + 1).Select(k => "IE_SouJG_" + k)
             .Concat(Enumerable.Range(1, SearchTable.ExtraRows).Select(i => "TJ_" + i))
-            .Where(name => page.FindQuiet(name) == null)
+            .Where(name => ObjectPath.Parse(name).From(page) == null)
             .ToList();
         if (missing.Count > 0)
             context.Report(context.PlaceOf(search, nameof(IE_SouS.ShangJi)), $"the result page \"{search.ShangJi.Name}\" has no {string.Join(", ", missing)}");
-        else if (page.FindQuiet("IE_SouJG_0/IE_SouJG_Text") == null)
+        else if (ObjectPath.Parse("IE_SouJG_0/IE_SouJG_Text").From(page) == null)
             context.Report(context.PlaceOf(search, nameof(IE_SouS.ShangJi)), $"the result page's echo row IE_SouJG_0 has no text IE_SouJG_Text");
     }
 
