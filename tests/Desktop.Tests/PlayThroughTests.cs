@@ -54,6 +54,22 @@ public class PlayThroughTests
         Play(saves, "bank-end.txt");
     }
 
+    [Fact]
+    public void Each_setting_changed_on_the_title_is_kept_when_the_game_starts_again()
+    {
+        var saves = Saves();
+        Play(saves, "settings.txt");
+        Play(saves, "settings-kept.txt");
+    }
+
+    [Fact]
+    public void The_panels_gear_clears_the_progress_after_asking_and_the_phone_starts_anew_with_the_settings_kept()
+    {
+        var saves = Saves();
+        Play(saves, "opening.txt", "save.txt");
+        Play(saves, "clear.txt");
+    }
+
     static string Saves() => Directory.CreateTempSubdirectory("play-").FullName;
 
     /// Runs the scripts one after the other as one script, in one headless run on the save folder.

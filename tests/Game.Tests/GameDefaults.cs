@@ -9,5 +9,5 @@ static class GameDefaults
     public static StaticState State { get; private set; } = null!;
 
     [ModuleInitializer]
-    internal static void Capture() => State = StaticState.Capture(GameAssembly.Assembly);
+    internal static void Capture() => State = StaticState.Defaults(GameAssembly.Assembly);
 }

@@ -55,7 +55,9 @@ public sealed class Session
             Log.Info($"session starts: content {ContentFiles.Root}, save folder {saveDir}, seed {options.Seed}");
             PrefsStore.Open(saveDir);
             if (PrefsStore.Current?.LoadProblem is { } problem) Log.Warn($"store: {problem}");
-            StartupWarning.Install(world, PrefsStore.Current!);
+            // The player's settings, kept apart from the save, apply from the first frame on.
+            var settingsNotice = Game.PlayerSettings.Open(saveDir);
+            StartupWarning.Install(world, PrefsStore.Current!, settingsNotice);
             if (Directory.Exists(ContentFiles.PathOf("nav"))) Views.Load("nav");
             session.ExpectedMisses = ExpectedMisses.Load();
             Lookups.Install(world);
@@ -82,17 +84,8 @@ public sealed class Session
         return session;
     }
 
-    static readonly Dictionary<Assembly, StaticState> Defaults = new();
-
     /// Every run starts from the game's declared defaults, also the second run in one process (tests).
-    static void RestoreDefaults(Assembly game)
-    {
-        lock (Defaults)
-        {
-            if (Defaults.TryGetValue(game, out var state)) state.Restore();
-            else Defaults[game] = StaticState.Capture(game);
-        }
-    }
+    static void RestoreDefaults(Assembly game) => StaticState.Defaults(game).Restore();
 
     static string FirstScene(string? requested)
     {
@@ -134,6 +127,8 @@ public sealed class Session
         shutDown = true;
         try { PlayerPrefs.Save(); }
         catch (Exception e) { Log.Error($"saving the store failed: {e.Message}"); }
+        try { Game.PlayerSettings.Save(); }
+        catch (Exception e) { Log.Error($"saving the settings failed: {e.Message}"); }
         Log.Info("session ends");
         Log.Close();
     }

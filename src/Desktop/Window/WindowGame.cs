@@ -38,6 +38,7 @@ sealed class WindowGame : Microsoft.Xna.Framework.Game
     string? pendingShot;
     bool finishing;
     bool resizing;
+    (int Width, int Height) windowedSize;
     Exception? crash;
 
     public WindowGame(WindowHost host)
@@ -56,6 +57,7 @@ sealed class WindowGame : Microsoft.Xna.Framework.Game
         Window.KeyDown += (_, e) => OnKey(e.Key, true);
         Window.KeyUp += (_, e) => OnKey(e.Key, false);
         Window.ClientSizeChanged += OnResize;
+        WindowMode.Changed += OnWindowModeChanged;
         Exiting += OnExiting;
     }
 
@@ -68,6 +70,8 @@ sealed class WindowGame : Microsoft.Xna.Framework.Game
         graphics.PreferredBackBufferWidth = width;
         graphics.PreferredBackBufferHeight = height;
         graphics.ApplyChanges();
+        windowedSize = (width, height);
+        OnWindowModeChanged(WindowMode.FullScreen);
         base.Initialize();
     }
 
@@ -246,6 +250,37 @@ sealed class WindowGame : Microsoft.Xna.Framework.Game
         }
     }
 
+    /// The player chose full screen or a window: full screen covers the display at its own resolution (no
+    /// mode switch); back in a window, it takes the size it had before.
+    void OnWindowModeChanged(bool fullScreen)
+    {
+        if (graphics.IsFullScreen == fullScreen) return;
+        resizing = true;
+        try
+        {
+            if (fullScreen)
+            {
+                windowedSize = (graphics.PreferredBackBufferWidth, graphics.PreferredBackBufferHeight);
+                var display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+                graphics.HardwareModeSwitch = false;
+                graphics.PreferredBackBufferWidth = display.Width;
+                graphics.PreferredBackBufferHeight = display.Height;
+            }
+            else
+            {
+                graphics.PreferredBackBufferWidth = windowedSize.Width;
+                graphics.PreferredBackBufferHeight = windowedSize.Height;
+            }
+            graphics.IsFullScreen = fullScreen;
+            graphics.ApplyChanges();
+        }
+        finally
+        {
+            resizing = false;
+        }
+        Log.Info($"window: {(fullScreen ? "full screen" : "windowed")}, {graphics.PreferredBackBufferWidth} × {graphics.PreferredBackBufferHeight}");
+    }
+
     void OnExiting(object? sender, EventArgs e)
     {
         if (finishing || crash != null) return;
@@ -265,6 +300,7 @@ sealed class WindowGame : Microsoft.Xna.Framework.Game
     {
         if (disposing)
         {
+            WindowMode.Changed -= OnWindowModeChanged;
             if (Audio.Player == sound) Audio.Player = null;
             TextMetrics.Measure = null;
             sound?.Dispose();
