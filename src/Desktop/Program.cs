@@ -3,6 +3,7 @@ using Desktop.Check;
 using Desktop.Harness;
 using Desktop.Host;
 using Desktop.Window;
+using Platform;
 
 namespace Desktop;
 
@@ -32,8 +33,9 @@ public static class Program
             }
             if (options.ContentDir != null && !Directory.Exists(options.ContentDir))
                 throw new UsageException($"--content {options.ContentDir}: no such folder");
-            if (options.Check) return ContentCheck.RunAndPrint(options.ContentDir, output, errors);
-            if (options.Solve) return LevelSolverCommand.Run(options.ContentDir, output, errors);
+            UseContent(options.ContentDir);
+            if (options.Check) return ContentCheck.RunAndPrint(output, errors);
+            if (options.Solve) return LevelSolverCommand.Run(output, errors);
             script = options.Script == null ? null : Script.Load(options.Script);
         }
         catch (UsageException e)
@@ -63,6 +65,15 @@ public static class Program
 
         var runner = script == null ? null : new ScriptRunner(script, session, output, errors);
         return options.Headless ? RunHeadless(session, runner, options, errors) : RunWindow(session, runner, options);
+    }
+
+    /// Every mode reads the content a normal run reads: the folder given, else the shipped one.
+    static void UseContent(string? folder)
+    {
+        if (folder != null) ContentFiles.Root = folder;
+        if (!ContentFiles.Exists(SceneList.File))
+            throw new UsageException($"{ContentFiles.Root} is no content folder (it has no {SceneList.File}); the game looks for content/ " +
+                "beside the program and in the folders above it, then above the current folder; --content DIR names another");
     }
 
     static int RunHeadless(Session session, ScriptRunner? runner, Options options, TextWriter errors)

@@ -153,6 +153,7 @@ public sealed class CheckFixture : IDisposable
                 var goal = GameObject.Find("0#0");
                 Load_GongJu.TJ_GongJu("GJ_Saw", state);
                 DuiHuaK_CF.JQ_Du("M1~1");
+                Texts.Set("BaoC/1#DuiH/BC_0", "");
             }
         }
         """;
@@ -179,12 +180,13 @@ public sealed class CheckFixture : IDisposable
         Directory.CreateDirectory(Path.Combine(folder, "src", "Game"));
         File.WriteAllText(Path.Combine(CodeRoot, "Fake.cs"), Code);
         File.WriteAllText(Path.Combine(CodeRoot, "BaoC.cs"), StateCode);
-        // A picture passes for a PNG by its header alone.
-        var png = new byte[24];
-        new byte[] { 0x89, (byte)'P', (byte)'N', (byte)'G' }.CopyTo(png, 0);
-        Write("sprites/icons/star.png", png);
+        Write("sprites/icons/star.png", Picture);
         Write("fonts/ui-cjk.ttf", File.ReadAllBytes(Path.Combine(Shipped.Content, "fonts", "ui-cjk.ttf")));
     }
+
+    /// A whole PNG picture of one transparent pixel.
+    public static readonly byte[] Picture = Convert.FromBase64String(
+        "iVBORw0KGgoAAAANSUhEUgAAAAEAAAABCAYAAAAfFcSJAAAADUlEQVR42mNkYPhfDwAChwGA60e6kgAAAABJRU5ErkJggg==");
 
     public string ContentRoot => Path.Combine(folder, "content");
     public string CodeRoot => Path.Combine(folder, "src", "Game");

@@ -44,6 +44,7 @@ public sealed class CheckTests : IDisposable
     [InlineData("code", "TiaoZ(\"ClosePop\")", "TiaoZ(\"CloseP\")", "src/Game/Fake.cs:8: event \"CloseP\" has no answer in the navigation graph")]
     [InlineData("code", "Play(\"Open\")", "Play(\"Opn\")", "src/Game/Fake.cs:9: no animation controller has a state \"Opn\" to play")]
     [InlineData("code", "Find(\"BaoC\")", "Find(\"BaoD\")", "src/Game/Fake.cs:10: GameObject.Find(\"BaoD\"): no object of that name or path in any scene or template")]
+    [InlineData("code", "Set(\"BaoC/1#DuiH/BC_0\"", "Set(\"BaoC/1#DuiH/BC_9\"", "src/Game/Fake.cs:19: Texts.Set(\"BaoC/1#DuiH/BC_9\"): no object of that name or path in any scene or template")]
     [InlineData("code", "child.Find(\"BC_0\")", "child.Find(\"BC_1\")", "src/Game/Fake.cs:11: Find(\"BC_1\"): no object has \"BC_1\" below it in any scene or template")]
     [InlineData("code", "Load(\"Pad/Key\")", "Load(\"Pad/Kay\")", "src/Game/Fake.cs:12: Resources.Load(\"Pad/Kay\"): no template templates/Pad/Kay.yaml")]
     [InlineData("code", "LoadSprite(\"icons/star\")", "LoadSprite(\"icons/sun\")", "src/Game/Fake.cs:13: Resources.LoadSprite(\"icons/sun\"): no sprite sprites/icons/sun.png")]
@@ -153,15 +154,33 @@ public sealed class CheckTests : IDisposable
 
 
     [Fact]
-    public void A_file_that_does_not_read_is_named_with_its_line()
+    public void A_file_that_does_not_read_is_named_with_its_line_and_nothing_that_follows_from_it()
     {
         fixture.Replace("templates/Pad/Key.yaml", "Image: {}", "Image: {");
-        fixture.Write("tables/levels.txt", [0x31, 0xff, 0xfe]);
+        fixture.Write("tables/levels.txt", [.. "1\n2\n"u8, 0x33, 0xff, 0xfe, (byte)'\n']);
+        fixture.Write("sprites/icons/cut.png", CheckFixture.Picture[..^12]);
 
         var problems = fixture.Check();
 
+        Assert.Equal(3, problems.Count);
         Assert.Contains(problems, p => p.StartsWith("templates/Pad/Key.yaml:", StringComparison.Ordinal));
-        Assert.Contains("tables/levels.txt:0: the table is not UTF-8 text", problems);
+        Assert.Contains("tables/levels.txt:3: the table is not UTF-8 text: this line holds bytes that are no UTF-8 character", problems);
+        Assert.Contains("sprites/icons/cut.png:0: the file ends before its closing chunk (IEND): it is cut short", problems);
+    }
+
+    // The picture: the signature (8 bytes), the header chunk (25), the image data chunk (25, its zlib stream
+    // from byte 41), the closing chunk (12).
+    [Theory]
+    [InlineData(1, 70, "not a PNG picture (its first bytes are not the PNG signature)")]
+    [InlineData(-1, 45, "the file ends inside its IDAT chunk: it is cut short")]
+    [InlineData(41, 70, "the image data (IDAT) is damaged")]
+    public void A_damaged_picture_is_caught(int damagedByte, int keptBytes, string problem)
+    {
+        var picture = CheckFixture.Picture[..keptBytes];
+        if (damagedByte >= 0) picture[damagedByte] ^= 0x5a;
+        fixture.Write("sprites/icons/star.png", picture);
+
+        Assert.Contains("sprites/icons/star.png:0: " + problem, fixture.Check());
     }
 
     [Fact]

@@ -76,6 +76,33 @@ public sealed class HarnessProgramTests : IDisposable
         Assert.Equal(0, Run("--solve", "--content", Content));
     }
 
+    [Theory]
+    [InlineData("--check")]
+    [InlineData("--solve")]
+    [InlineData("--headless")]
+    public void Every_mode_refuses_a_folder_that_is_no_content_folder(string mode)
+    {
+        File.Delete(Path.Combine(Content, "scenes.yaml"));
+
+        Assert.Equal(2, Run(mode, "--content", Content));
+        Assert.StartsWith($"usage error: {Content} is no content folder (it has no scenes.yaml)", errors.ToString());
+    }
+
+    [Fact]
+    public void The_check_and_the_solver_run_from_the_build_output_find_the_shipped_content_as_the_game_does()
+    {
+        var elsewhere = Directory.CreateTempSubdirectory("elsewhere-").FullName;
+        try
+        {
+            var solve = ChildProgram.Run(elsewhere, "--solve");
+            Assert.True(solve.Code == 0, solve.Output);
+            Assert.StartsWith("1-1 solvable=yes", solve.Output);
+            var check = ChildProgram.Run(elsewhere, "--check");
+            Assert.True(check.Code == 0, check.Output);
+        }
+        finally { Directory.Delete(elsewhere, true); }
+    }
+
     [Fact]
     public void Solve_passes_on_the_shipped_levels()
     {
@@ -117,6 +144,25 @@ public sealed class HarnessProgramTests : IDisposable
     {
         Assert.Equal(0, RunHeadless(null, "--scene", "Other"));
         Assert.Equal(("Other", 1), (Dump().GetProperty("scene").GetString(), Dump().GetProperty("frame").GetInt32()));
+    }
+
+    [Theory]
+    [InlineData("scenes/Other.yaml", "objects:\n  - { template: Box\n  - { name: After }\n")]
+    [InlineData("templates/Box.yaml", "name: Box\nImage: { Color: [ 1, 1\nchildren: []\n")]
+    public void A_scene_that_cannot_be_built_stops_the_run_naming_the_file_and_line(string file, string text)
+    {
+        File.WriteAllText(Path.Combine(Content, "scenes", "Other.yaml"), "objects:\n  - { template: Box }\n");
+        Directory.CreateDirectory(Path.Combine(Content, "templates"));
+        File.WriteAllText(Path.Combine(Content, "templates", "Box.yaml"), "name: Box\n");
+        Assert.Equal(0, RunHeadless("load-scene Other\nframes 2\n"));
+        File.WriteAllText(Path.Combine(Content, file), text);
+        ParsedFiles.Clear();
+
+        Assert.Equal(2, RunHeadless("frames 1\nload-scene Other\nframes 2\n"));
+        Assert.Matches($@"load-scene failed: {file}:\d+: ", errors.ToString());
+        errors.GetStringBuilder().Clear();
+        Assert.Equal(2, RunHeadless(null, "--scene", "Other"));
+        Assert.Matches($@"^the game did not start: {file}:\d+: ", errors.ToString());
     }
 
     [Fact]

@@ -35,6 +35,17 @@ public sealed class HarnessWindowHostTests : HarnessFixture
     }
 
     [Fact]
+    public void Without_a_script_a_scene_that_could_not_be_built_reaches_the_window_for_its_error_screen()
+    {
+        var host = new SessionWindowHost(Session, null, new Options());
+        Play(host, 0.05f, limit: 2);
+        SceneManager.ActiveScene!.BuildFailure = new ContentException("scenes/Main.yaml", 3, "a bracket or quote opened here is never closed");
+
+        var failure = Assert.Throws<ContentException>(() => host.Step(0.05f));
+        Assert.Equal("scenes/Main.yaml:3: a bracket or quote opened here is never closed", failure.Message);
+    }
+
+    [Fact]
     public void Without_a_script_the_window_plays_until_the_game_quits_on_bounded_frames()
     {
         var host = new SessionWindowHost(Session, null, new Options());

@@ -25,6 +25,22 @@ public class PlayThroughTests
         Play(saves, "continue-contacts.txt");
     }
 
+    [Fact]
+    public void The_panel_plays_on_a_saved_game_with_its_switches_off_and_on()
+    {
+        var saves = Saves();
+        Play(saves, "opening.txt", "save.txt");
+        Play(saves, "panel.txt");
+    }
+
+    [Fact]
+    public void The_garden_plays_from_a_new_game_through_a_story_left_for_the_level_select_to_a_won_level() =>
+        Play(Saves(), "garden.txt");
+
+    [Fact]
+    public void The_level_scene_started_on_its_own_runs_with_no_level() =>
+        Run(Saves(), "wait 2\nexpect-active \"Game_Canvas/View - GQ_Board\" true\n", "--scene Level1", "--scene", "Level1");
+
     /// The mailbox key comes from the browser; the save hands it over directly.
     [Fact]
     public void The_mailbox_key_dropped_on_its_lock_opens_the_mailbox_and_a_save_brings_it_back()
@@ -73,15 +89,19 @@ public class PlayThroughTests
     static string Saves() => Directory.CreateTempSubdirectory("play-").FullName;
 
     /// Runs the scripts one after the other as one script, in one headless run on the save folder.
-    static void Play(string saves, params string[] scripts)
+    static void Play(string saves, params string[] scripts) =>
+        Run(saves, string.Join("\n", scripts.Select(s => File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "PlayThroughs", s)))),
+            string.Join(" + ", scripts));
+
+    /// Runs one script in one headless run on the save folder, with further options.
+    static void Run(string saves, string script, string what, params string[] options)
     {
-        var text = string.Join("\n", scripts.Select(s => File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "PlayThroughs", s))));
         var path = Path.Combine(saves, "script.txt");
-        File.WriteAllText(path, text);
+        File.WriteAllText(path, script);
         var output = new StringWriter();
         var errors = new StringWriter();
-        var code = Program.Run(["--headless", "--save-dir", saves, "--script", path, "--content", Shipped.Content], output, errors);
-        Assert.True(code == 0, $"{string.Join(" + ", scripts)}: exit {code}\n{output}\n{errors}");
+        var code = Program.Run(["--headless", "--save-dir", saves, "--script", path, "--content", Shipped.Content, .. options], output, errors);
+        Assert.True(code == 0, $"{what}: exit {code}\n{output}\n{errors}");
     }
 }
 

@@ -144,6 +144,21 @@ public class ChatListTests : ChatTestWorld
         Assert.Equal("3@0-#1%Y,", BaoC.DHBC_1);
     }
 
+    // The popup finds a chat's name by its number, the list by its position: with the table out of order they
+    // part; the entry's button finds its chat back from the name the list shows.
+    [Theory]
+    [InlineData("1#小白&2#妈妈&", "2", "妈妈", "妈妈", "2")]
+    [InlineData("2#妈妈&1#小白&", "1", "小白", "妈妈", "2")]
+    [InlineData("1#小白&", "3", "", "", null)]
+    public void The_contact_table_gives_the_popup_the_name_by_number_and_the_list_by_position(
+        string table, string chat, string popup, string list, string? chatOfList)
+    {
+        BaoC.DH_Name = table;
+
+        Assert.Equal((popup, list), (ContactTable.NameAfterNumber(chat), ContactTable.NameAtPosition(chat)));
+        Assert.Equal(chatOfList, ContactTable.ChatOf(list));
+    }
+
     (string Name, string Line, bool Dot) Shown(int i)
     {
         var e = Entry(i).Transform;

@@ -98,6 +98,47 @@ public class GridRewindTests : GameWorld
     }
 
     [Fact]
+    public void A_planted_seed_shows_its_change_on_the_squares_and_the_water_bar()
+    {
+        Play(Level("3x3", "2#2", "3#3", "0 1 0/1 0 3/0 -1 0", items: "2#2=A3&1#2=A1&"));
+        Walk("WuPF1");
+        Assert.Equal(["2", "2", "4", "0"], new[] { "1#2", "2#1", "2#3", "3#2" }.Select(c => TextOf(c + "/ValueText")));
+        Walk("1#2", "WuPF1");
+        Assert.Equal(0.9f, Obj("QQ02").GetComponent<Image>()!.FillAmount, 3);
+        Tap("UIButton_GoBack");
+        Seconds(0.3f);
+        // The rewind's can shows on the bar too.
+        Assert.Equal((5, 0.5f), (Piece.self_Val, Obj("QQ02").GetComponent<Image>()!.FillAmount));
+    }
+
+    [Fact]
+    public void A_seed_popup_closed_by_hand_stays_closed_and_a_later_one_gets_its_full_time()
+    {
+        Play(Level("1x5", "1#1", "1#5", "0 1 1 1 0", items: "1#2=A3&1#3=A4&1#4=A3&"));
+        Tap("1#2");
+        Seconds(1);
+        Assert.True(Active("WuP_HD/WuP_Panel"));
+        Tap("WP_Close");
+        Seconds(0.3f);
+        // The delayed close falls due about 5 s after the pick-up: the panel must not come back around it.
+        for (var t = 0f; t < 4.5f; t += Frame)
+        {
+            Frames();
+            Assert.False(Active("WuP_HD/WuP_Panel"), $"the closed popup came back {t:0.00} s after it was closed");
+        }
+        Tap("1#3");
+        Seconds(1);
+        Tap("WP_Close");
+        Seconds(1);
+        Tap("1#4");
+        // Past the delayed close of the popup of 1#3: the popup of 1#4, opened 2 s later, is still up.
+        Seconds(4);
+        Assert.True(Active("WuP_HD/WuP_Panel"));
+        Seconds(2.5f);
+        Assert.False(Active("WuP_HD/WuP_Panel"));
+    }
+
+    [Fact]
     public void The_boss_walks_one_square_per_move_changes_them_loops_and_is_rewound()
     {
         const string bosses = "G9,WuNi,污泥怪来了,-1,2#2,2#3,#Start";

@@ -15,6 +15,16 @@ public class GridSeedBossTests
         Assert.Equal(("A3#1", "A1#1"), Seeds.TakeOne("A3#1", "A1#1", 3));
     }
 
+    [Fact]
+    public void Each_seed_is_drawn_with_the_picture_its_name_describes()
+    {
+        var sprites = File.ReadAllLines(Path.Combine(GameTestWorld.ShippedContent, "../tools/assets/sprites.tsv"))
+            .Select(l => l.Split('\t')).Where(f => f.Length > 2).ToDictionary(f => f[0], f => f[2]);
+        Assert.Contains("sunflower", sprites["grid/A1"]);
+        Assert.Equal("葵花子种子", Seeds.Name("A1"));
+        Assert.DoesNotContain("sunflower", sprites["grid/A3"]);
+    }
+
     [Theory]
     // Four cells and a loop: moves 1–3 go to entries 5–7, move 4 meets the marker and stays on 7, then period 4.
     [InlineData("x,l,t,-1,a,b,c,d,#Start", "b c d d a b c d a b")]

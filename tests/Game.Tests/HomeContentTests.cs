@@ -169,6 +169,31 @@ public class HomeContentTests : HomeTestWorld
         Assert.Contains("TanChu_XiaoWindow", TakeEvents());
     }
 
+    [Theory]
+    [InlineData("XiaoXi", false)]
+    [InlineData("YingYong", false)]
+    [InlineData("YingYong", true)]
+    public void Closing_the_camera_notice_leads_back_to_the_page_the_player_came_from_with_its_bar(string from, bool backKey)
+    {
+        PastPowerOn();
+        const string bar = "MasterCanvas/G3 - Home/G3-HomeUI/";
+        Tap(At(bar + "G3_" + from + "_Button"));
+        Seconds(0.5f);
+        Tap(At(bar + "G3_XiangJi_Button"));
+        Seconds(0.5f);
+        Assert.Equal("未检测到摄像头", TextAt("TanWindow_0/NAMEText"));
+        if (backKey) BackKey.PressTopmost();
+        else Tap(At("MasterCanvas/TS - XiaoWindow/TanWindow_0/TanWindow_OK"));
+        Seconds(0.5f);
+        Assert.False(Active("MasterCanvas/TS - XiaoWindow"));
+        Assert.True(Active("MasterCanvas/G3 - Home/G3-HomeUI"));
+        Assert.True(Active("MasterCanvas/View - Home_" + from));
+        Assert.False(Active("MasterCanvas/View - Home_XiangJi"));
+        Assert.Equal(from, G3_Home_Button.Home_BB);
+        Assert.True(Active(bar + "G3_" + from + "_Button/Png_On"));
+        Assert.True(Active(bar + "G3_XiangJi_Button/Png_Off"));
+    }
+
     [Fact]
     public void A_swipe_to_the_right_across_the_chat_header_closes_the_chat()
     {

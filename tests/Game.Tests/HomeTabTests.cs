@@ -99,17 +99,19 @@ public class HomeTabTests : HomeTestWorld
     }
 
     [Fact]
-    public void Closing_the_camera_popup_moves_on_to_the_apps_tab()
+    public void Closing_the_camera_popup_brings_the_bar_back_and_returns_to_the_tab_the_player_came_from()
     {
+        UseNavigation("GoG3_Not: { hide: G3-HomeUI }\nGoG3_Home: { show: G3-HomeUI }");
         BaoC.ISFist1_0 = false;
         Tap(tabs["XiangJi"]);
         TakeEvents();
+        Assert.False(tabs["XiangJi"].ActiveInHierarchy);
         tabs["XiangJi"].GetComponent<G3_Home_Button>()!.SXT_FanHui();
         Assert.Empty(TakeEvents());
         Seconds(0.1f);
-        Assert.Equal(["GoHome_YingYong"], TakeEvents());
-        Assert.Equal("YingYong", G3_Home_Button.Home_BB);
-        Assert.True(On("YingYong") && Off("XiangJi"));
+        Assert.Equal(["GoG3_Home", "GoHome_XiaoXi"], TakeEvents());
+        Assert.Equal("XiaoXi", G3_Home_Button.Home_BB);
+        Assert.True(On("XiaoXi") && Off("XiangJi"));
     }
 
     [Fact]

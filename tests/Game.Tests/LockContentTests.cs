@@ -118,7 +118,7 @@ public sealed class LockContentTests : GameTestWorld
         TapKeys("4826=");
         Tap("View - 1-0RenZ/RenZ_OK");
         Assert.True(At("TS - DaoHaoJG").ActiveSelf);
-        Tap("TS - DaoHaoJG/DaoHao_Card/DaoHao_OK");
+        BackKey.PressTopmost(); // the back key closes the warning, as its button does
         Assert.False(At("TS - DaoHaoJG").ActiveSelf);
         Tap("View - 1-0RenZ/RenZ_TieZhi");
         Assert.Equal("1@31#1", TCXiaoXi_CX.DHL_Not_Now);

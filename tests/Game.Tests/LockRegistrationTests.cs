@@ -25,6 +25,9 @@ public class LockRegistrationTests : LockPadWorld
     [InlineData("", "", "  密码不足4位数")]
     [InlineData("123", "小明", "  密码不足4位数")]
     [InlineData("1234", "", "  用户名不能为空")]
+    [InlineData("1234", " \u3000\t", "  用户名不能为空")]
+    [InlineData("1234", "\u200B\u2060\uFEFF", "  用户名不能为空")]
+    [InlineData("1234", "\u202E\u200F \u2066", "  用户名不能为空")]
     [InlineData("1234", "小,明", "  用户名不能包含“,”或“#”")]
     [InlineData("1234", "#小明", "  用户名不能包含“,”或“#”")]
     public void A_form_that_cannot_register_says_why_and_stores_nothing(string digits, string name, string body)
@@ -38,6 +41,19 @@ public class LockRegistrationTests : LockPadWorld
         Assert.Equal("", TextAt(State.Transform, "BaoC_Var"));
         Assert.False(Panel.ActiveSelf);
         Assert.Empty(PlayerPrefs.All);
+    }
+
+    [Theory]
+    [InlineData("4826")]
+    [InlineData(" 4826\u200B")]
+    public void A_name_that_is_the_password_raises_the_theft_warning_and_stores_nothing(string name)
+    {
+        Register("4826", name);
+
+        Assert.Equal(["TanChu_DaoHaoJG"], Views.Sent);
+        Assert.Equal(("", "", "4826"), (BaoC.ZMIMA, BaoC.Use_Name, BaoC.MIMA));
+        Assert.Equal("", TextAt(State.Transform, "BaoC_Var"));
+        Assert.False(Panel.ActiveSelf);
     }
 
     [Theory]

@@ -25,10 +25,12 @@ public class PlayThroughTests : GameWorld
     }
 
     /// Plays every level of the three chapters from the hub, tapping the solver's line of play, and checks
-    /// the win, the step count and the best grade: the solver and the game agree.
+    /// the win, the step count and the best grade: the solver and the game agree. The game's own lookups
+    /// find what they look for, but where the content expects a miss.
     [Fact]
     public void Every_level_is_won_by_the_solvers_taps_in_its_optimum_with_the_best_grade()
     {
+        Lookups.Install(World);
         var table = LevelTexts.Collection;
         var bosses = File.ReadAllText(Path.Combine(ShippedContent, "tables/grid/GQ_Boss.txt"));
         for (var chapter = 1; chapter <= 3; chapter++)
@@ -66,6 +68,8 @@ public class PlayThroughTests : GameWorld
             }
         }
         Assert.Contains(",3-12&A", PlayerPrefs.GetString("GQ_BaoCun_XX"));
+        var expected = ExpectedMisses.Load();
+        Assert.Empty(Lookups.Misses.Where(m => m.ByClass != null && !expected.Allows(m)).Select(m => m.ToString()).Distinct());
         Assert.StartsWith(",M1~1,M2~1,M3~1,M4~1,M6~1,M7~1,M9~1,M10~1,M11~1,M12~1,R1~1,", "," + PlayerPrefs.GetString("BaoCun_JQ"));
     }
 }

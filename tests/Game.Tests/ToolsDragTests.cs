@@ -81,6 +81,19 @@ public sealed class ToolsDragTests : ToolsTestWorld
     }
 
     [Fact]
+    public void A_tool_whose_target_is_not_named_yet_is_carried_without_looking_for_one()
+    {
+        Template("GJ_Key");
+        var piece = Collected("GJ_Key");
+        Lookups.Install(World);
+
+        HoldAndMove(piece, new Vector2(270, 200));
+
+        Assert.Equal(new Vector2(270, 200), new Vector2(piece.Transform.Position.X, piece.Transform.Position.Y));
+        Assert.DoesNotContain(Lookups.Misses, m => m.ByClass != null);
+    }
+
+    [Fact]
     public void A_short_tap_on_a_piece_in_the_pile_only_counts_a_click()
     {
         Template("GJ_Key");

@@ -29,6 +29,10 @@ public sealed class CheckContext
     /// False when the graph could not be read (its problems are reported): events cannot be checked then.
     public bool GraphRead { get; internal set; } = true;
 
+    /// False when a scene or a template could not be built (its problem is reported): what refers into it
+    /// cannot be proved then, so only what each file holds by itself is checked.
+    public bool BuildComplete { get; internal set; } = true;
+
     public ExpectedMisses Expected { get; internal set; } = ExpectedMisses.None;
 
     public CodeScan Code { get; }

@@ -34,7 +34,10 @@ public static class ContentCheck
         try
         {
             var context = Build(FindCode(contentRoot, codeRoot), gameAssembly ?? Game.GameAssembly.Assembly);
-            foreach (var rule in Rules) rule.Run(context);
+            // Without every scene and template built, every reference into the broken one would be reported
+            // as missing and bury the one real problem.
+            foreach (var rule in Rules)
+                if (context.BuildComplete || !rule.ChecksReferences) rule.Run(context);
             return context.Problems;
         }
         finally
@@ -44,29 +47,17 @@ public static class ContentCheck
         }
     }
 
-    /// Prints every problem and returns the exit status: 1 when there is any, else 0.
-    public static int RunAndPrint(string? contentDir, TextWriter output, TextWriter errors)
+    /// Checks the content folder in use, prints every problem and returns the exit status: 1 when there is any, else 0.
+    public static int RunAndPrint(TextWriter output, TextWriter errors)
     {
-        var root = contentDir ?? ShippedContent();
-        if (!File.Exists(Path.Combine(root, "scenes.yaml")) && !Directory.Exists(Path.Combine(root, "scenes")))
-            errors.WriteLine($"note: {root} holds no scenes yet");
+        var root = ContentFiles.Root;
         var code = FindCode(root, null);
         if (code.Root == null) errors.WriteLine("note: no game source (src/Game) found; what the code names is not checked");
+        // The check prints every problem itself; the loader's log lines would only repeat them.
+        Log.EchoToConsole = false;
         var problems = Run(root);
         foreach (var p in problems) output.WriteLine(p);
         return problems.Count > 0 ? 1 : 0;
-    }
-
-    /// The content folder the game would read; before it lists scenes, the "content" folder of the
-    /// repository around the current folder or the program.
-    static string ShippedContent()
-    {
-        if (Directory.Exists(ContentFiles.Root)) return ContentFiles.Root;
-        foreach (var start in new[] { Directory.GetCurrentDirectory(), AppContext.BaseDirectory })
-            for (var dir = new DirectoryInfo(start); dir != null; dir = dir.Parent)
-                if (Directory.Exists(Path.Combine(dir.FullName, "content")) && Directory.Exists(Path.Combine(dir.FullName, "src")))
-                    return Path.Combine(dir.FullName, "content");
-        return ContentFiles.Root;
     }
 
     static CodeScan FindCode(string contentRoot, string? codeRoot)
@@ -97,11 +88,16 @@ public static class ContentCheck
         ReadGraph(context);
 
         foreach (var name in SceneNames(context))
-            context.AddScene(SceneLoader.BuildScene(world, name));
+        {
+            var scene = SceneLoader.BuildScene(world, name);
+            context.AddScene(scene);
+            if (scene.BuildFailure != null) context.BuildComplete = false;
+        }
         foreach (var file in ContentFilesUnder("templates", "*.yaml"))
         {
             var path = file["templates/".Length..^".yaml".Length];
             if (Resources.Load(path) is { } root) context.AddTemplate(path, root);
+            else context.BuildComplete = false;
         }
         foreach (var p in SceneLoader.Problems) context.Report(p);
         return context;

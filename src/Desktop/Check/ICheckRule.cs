@@ -5,4 +5,7 @@ namespace Desktop.Check;
 public interface ICheckRule
 {
     void Run(CheckContext context);
+
+    /// Whether the rule proves references between files, which needs every scene and template built.
+    bool ChecksReferences => true;
 }

@@ -10,10 +10,10 @@ public static class LevelSolverCommand
     public const string Thresholds = "tables/grid/GQXX_FS.txt";
     public const string Bosses = "tables/grid/GQ_Boss.txt";
 
-    /// Exit status 0 when every level is ok, 1 when one is not, 2 when a table is missing.
-    public static int Run(string? contentDir, TextWriter output, TextWriter errors)
+    /// Solves the levels of the content folder in use. Exit status 0 when every level is ok, 1 when one is
+    /// not, 2 when a table is missing.
+    public static int Run(TextWriter output, TextWriter errors)
     {
-        if (contentDir != null) ContentFiles.Root = contentDir;
         foreach (var table in new[] { Collection, Thresholds, Bosses })
             if (!ContentFiles.Exists(table))
             {

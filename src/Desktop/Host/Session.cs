@@ -104,18 +104,30 @@ public sealed class Session
     {
         var builder = World.SceneBuilder ?? throw new InvalidOperationException("no content loader is set");
         World.Activate(builder(World, name));
+        ThrowIfUnbuilt();
         Log.Info($"scene {name} loaded");
     }
 
     /// Runs one frame. A failure outside the game's callbacks (they are guarded one by one) is logged and passed on.
     public void Step(float seconds)
     {
-        try { World.Step(seconds); }
+        try
+        {
+            World.Step(seconds);
+            ThrowIfUnbuilt();
+        }
         catch (Exception e)
         {
             Log.Error($"frame {Time.FrameCount} failed: {e}");
             throw;
         }
+    }
+
+    // A scene whose content could not be built would play on as an empty screen: the run stops on its
+    // file and line instead (the window shows them, a scripted run exits 2).
+    void ThrowIfUnbuilt()
+    {
+        if (World.ActiveScene?.BuildFailure is { } failure) throw failure;
     }
 
     public void WriteDump(string path) => Harness.StateDump.Write(path, World, StateAssemblies);

@@ -12,7 +12,6 @@ public sealed class SessionWindowHost(Session session, ScriptRunner? runner, Opt
     const float LongestFrame = 0.1f;
 
     Action<string>? screenshot;
-    bool failed;
 
     public string Title => "净化之旅 · 手机";
 
@@ -28,9 +27,9 @@ public sealed class SessionWindowHost(Session session, ScriptRunner? runner, Opt
         }
     }
 
-    public bool Finished => failed || session.QuitRequested || runner?.Finished == true;
+    public bool Finished => session.QuitRequested || runner?.Finished == true;
 
-    public int ExitCode => failed ? 2 : runner?.ExitCode ?? 0;
+    public int ExitCode => runner?.ExitCode ?? 0;
 
     public void BeforeFrame() => runner?.BeforeFrame();
 
@@ -41,18 +40,15 @@ public sealed class SessionWindowHost(Session session, ScriptRunner? runner, Opt
             runner.Step();
             return;
         }
-        if (Finished) return;
-        try { session.Step(Math.Min(seconds, LongestFrame)); }
-        catch (Exception e)
-        {
-            Console.Error.WriteLine($"the game stopped: {e.Message} (see {session.LogFile})");
-            failed = true;
-        }
+        // A frame that fails (a scene whose content could not be built, say) reaches the window, which shows
+        // the error on its error screen instead of vanishing.
+        if (!Finished) session.Step(Math.Min(seconds, LongestFrame));
     }
 
     public void AfterFrame() => runner?.AfterFrame();
 
-    /// At exit: the screenshot and the dump the options ask for, then the store is flushed.
+    /// At exit: the screenshot and the dump the options ask for. The session is shut down (the store flushed)
+    /// once the window has closed, after the screenshot's last frame.
     public void Closing()
     {
         try
@@ -61,6 +57,5 @@ public sealed class SessionWindowHost(Session session, ScriptRunner? runner, Opt
             if (options.Dump != null) session.WriteDump(options.Dump);
         }
         catch (Exception e) { Log.Error($"writing the exit files failed: {e}"); }
-        finally { session.Shutdown(); }
     }
 }

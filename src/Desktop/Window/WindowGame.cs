@@ -113,8 +113,9 @@ sealed class WindowGame : Microsoft.Xna.Framework.Game
             sound?.Update();
             if (host.Finished && !finishing)
             {
+                // The exit files are asked for now, while a frame is still to be drawn for the exit screenshot.
                 finishing = true;
-                ExitCode = host.ExitCode;
+                Close();
             }
         }
         catch (Exception e)
@@ -128,23 +129,9 @@ sealed class WindowGame : Microsoft.Xna.Framework.Game
         try
         {
             UpdateLetterbox();
-            GraphicsDevice.Clear(new XnaColor(16, 16, 18));
-            if (batch != null)
-            {
-                var size = GraphicsDevice.PresentationParameters;
-                var canvas = box.CanvasPixels;
-                batch.Begin(size.BackBufferWidth, size.BackBufferHeight, new Rectangle(canvas.X, canvas.Y, canvas.Width, canvas.Height));
-                if (crash == null) renderer?.Draw(box);
-                else DrawErrorScreen();
-                batch.Flush();
-            }
+            DrawFrame();
             // Before the first present the window's buffer may not exist yet and reads back black.
-            if (pendingShot != null && framesShown > 0)
-            {
-                var path = pendingShot;
-                pendingShot = null;
-                Screenshot.Save(GraphicsDevice, path);
-            }
+            if (framesShown > 0) TakePendingShot();
             if (finishing && pendingShot == null) Exit();
             framesShown++;
         }
@@ -160,6 +147,41 @@ sealed class WindowGame : Microsoft.Xna.Framework.Game
             Crash(e);
         }
         base.Draw(gameTime);
+    }
+
+    void DrawFrame()
+    {
+        GraphicsDevice.Clear(new XnaColor(16, 16, 18));
+        if (batch == null) return;
+        var size = GraphicsDevice.PresentationParameters;
+        var canvas = box.CanvasPixels;
+        batch.Begin(size.BackBufferWidth, size.BackBufferHeight, new Rectangle(canvas.X, canvas.Y, canvas.Width, canvas.Height));
+        if (crash == null) renderer?.Draw(box);
+        else DrawErrorScreen();
+        batch.Flush();
+    }
+
+    void TakePendingShot()
+    {
+        if (pendingShot == null) return;
+        var path = pendingShot;
+        pendingShot = null;
+        Screenshot.Save(GraphicsDevice, path);
+    }
+
+    /// Asks the host for its exit files (the screenshot then waits for a drawn frame) and takes its exit status.
+    void Close()
+    {
+        try
+        {
+            host.Closing();
+            ExitCode = host.ExitCode;
+        }
+        catch (Exception e)
+        {
+            Log.Error($"closing the game failed: {e}");
+            ExitCode = DesktopWindow.CrashExitCode;
+        }
     }
 
     void Crash(Exception e)
@@ -281,18 +303,21 @@ sealed class WindowGame : Microsoft.Xna.Framework.Game
         Log.Info($"window: {(fullScreen ? "full screen" : "windowed")}, {graphics.PreferredBackBufferWidth} × {graphics.PreferredBackBufferHeight}");
     }
 
+    // The player closed the window: no further frame comes, so an exit screenshot is drawn here and now.
     void OnExiting(object? sender, EventArgs e)
     {
         if (finishing || crash != null) return;
+        finishing = true;
+        Close();
+        if (pendingShot == null) return;
         try
         {
-            host.Closing();
-            ExitCode = host.ExitCode;
+            DrawFrame();
+            TakePendingShot();
         }
         catch (Exception ex)
         {
-            Log.Error($"closing the game failed: {ex}");
-            ExitCode = DesktopWindow.CrashExitCode;
+            Log.Error($"the exit screenshot could not be drawn: {ex}");
         }
     }
 

@@ -10,7 +10,8 @@ public interface WindowHost
     /// Runs one frame of the game for <paramref name="seconds"/> of real time (already clamped by the window).
     void Step(float seconds);
 
-    /// Once true, the window draws one last frame (taking any requested screenshot) and exits with <see cref="ExitCode"/>.
+    /// Once true, the window calls <see cref="Closing"/>, draws one last frame (taking any requested screenshot)
+    /// and exits with <see cref="ExitCode"/>.
     bool Finished { get; }
 
     int ExitCode { get; }
@@ -27,6 +28,8 @@ public interface WindowHost
     /// Called after <see cref="Step"/>, before the frame is drawn.
     void AfterFrame();
 
-    /// The player closed the window: flush what must survive; the window exits right after.
+    /// The game closes (the host finished, or the player closed the window): ask for the exit screenshot and
+    /// write the exit files. The window draws the screenshot's frame, then exits; whoever runs the window
+    /// flushes the store after it.
     void Closing();
 }

@@ -48,6 +48,8 @@ public sealed class Destination : Behaviour
 
     void FollowGoal()
     {
+        // No level was built (the level scene started without the hub): there is no goal cell to follow.
+        if (destinationPosName.Length == 0) return;
         var cell = GameObject.Find(destinationPosName);
         if (cell != null) Transform.Position = cell.Transform.Position;
     }

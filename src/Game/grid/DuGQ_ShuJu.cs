@@ -57,7 +57,7 @@ public sealed class DuGQ_ShuJu : Behaviour
         GQ_QiDian = header.Start;
         GQ_End = header.Goal;
         GQname = header.Name;
-        SetText("GUI_Name_Tiao/GQ_Text", GQname);
+        Texts.Set("GUI_Name_Tiao/GQ_Text", GQname);
         var dash = GQname.IndexOf('-');
         var chapter = dash < 0 ? GQname : GQname[..dash];
         GameObject.Find("Game_BJ_F0")?.Transform.Find(chapter + "F1")?.GameObject.SetActive(true);
@@ -83,7 +83,7 @@ public sealed class DuGQ_ShuJu : Behaviour
         if (player != null) player.startPosName = GQ_QiDian;
         var goal = GameObject.Find("Destination")?.GetComponent<Destination>();
         if (goal != null) goal.destinationPosName = GQ_End;
-        SetText("BuSu", "-1");
+        Texts.Set("BuSu", "-1");
         // The goal first: both look up the info line, which is found only while on, and the piece switches it off.
         goal?.JZ_Start();
         player?.JZ_Start();
@@ -99,19 +99,13 @@ public sealed class DuGQ_ShuJu : Behaviour
     {
         if (header.PurifyAll)
         {
-            foreach (var n in new[] { 3, 2, 1 }) SetText($"GUI_Tiao/GQ_Text{n}", "净化完格子");
+            foreach (var n in new[] { 3, 2, 1 }) Texts.Set($"GUI_Tiao/GQ_Text{n}", "净化完格子");
             Start_TS += "请将所有的格子净化完。\n";
             return;
         }
         var table = GameObject.Find("GQXX_FS")?.GetComponent<Text>()?.Value ?? "";
         GQ_FS = LevelProgress.Limits(table, GQname);
-        for (var i = 0; i < 3 && i < GQ_FS.Length; i++) SetText($"GUI_Tiao/GQ_Text{3 - i}", GQ_FS[i] + "步内到达终点");
-    }
-
-    static void SetText(string path, string value)
-    {
-        var text = GameObject.Find(path)?.GetComponent<Text>();
-        if (text != null) text.Value = value;
+        for (var i = 0; i < 3 && i < GQ_FS.Length; i++) Texts.Set($"GUI_Tiao/GQ_Text{3 - i}", GQ_FS[i] + "步内到达终点");
     }
 
     public void SC_GZ()
@@ -247,8 +241,8 @@ public sealed class DuGQ_ShuJu : Behaviour
     public static void Start_Print(string wp_name, string nr)
     {
         GameObject.Find("WuP_HD")?.GetComponent<Animator>()?.Play("WP_HD1");
-        SetText("WP_NameText", wp_name);
-        SetText("WP_NRText", nr);
+        Texts.Set("WP_NameText", wp_name);
+        Texts.Set("WP_NRText", nr);
         GameObject.Find("WP_PNG/WuP_bbs")?.GetComponent<Animator>()?.Play("G0");
     }
 

@@ -43,6 +43,10 @@ public sealed class PlayerMove : Behaviour
     // of value 0 is enterable until it has been entered or purified.
     readonly List<bool[]> enterableAtSnapshot = [];
 
+    // Seed popups opened so far, and the opening each pending delayed close belongs to, oldest first.
+    int popupOpenings;
+    readonly Queue<int> autoCloses = new();
+
     protected override void Start()
     {
         All_Old = "";
@@ -184,19 +188,27 @@ public sealed class PlayerMove : Behaviour
     /// Opens the info popup with the name and description of seed <paramref name="Anub"/>.
     public void WP_HD_Op(string Anub)
     {
+        popupOpenings++;
         GameObject.Find("WuP_HD")?.GetComponent<Animator>()?.Play("WP_HD1");
-        SetText("WP_NameText", Seeds.Name(Anub));
-        SetText("WP_NRText", Seeds.Description(Anub));
+        Texts.Set("WP_NameText", Seeds.Name(Anub));
+        Texts.Set("WP_NRText", Seeds.Description(Anub));
         GameObject.Find("WP_PNG/WuP_bbs")?.GetComponent<Animator>()?.Play(Anub);
     }
 
-    /// Closes the info popup (seed descriptions and the start tip).
-    public void WP_HD_GB() => GameObject.Find("WuP_HD")?.GetComponent<Animator>()?.Play("WP_HD-1");
-
-    static void SetText(string name, string value)
+    /// Closes the info popup (seed descriptions and the start tip). A closed popup stays closed: the
+    /// closing animation shows the panel for its first moment, so it is not played again.
+    public void WP_HD_GB()
     {
-        var text = GameObject.Find(name)?.GetComponent<Text>();
-        if (text != null) text.Value = value;
+        if (GameObject.Find("WuP_HD/WuP_Panel") == null) return;
+        GameObject.Find("WuP_HD")?.GetComponent<Animator>()?.Play("WP_HD-1");
+    }
+
+    /// The delayed close of a seed's popup. Delayed calls cannot be cancelled, so each one closes the popup
+    /// only while the opening it was scheduled for is still the latest: a popup closed by hand and opened
+    /// again by another seed gets its own full time.
+    public void WP_HD_AutoClose()
+    {
+        if (autoCloses.Count > 0 && autoCloses.Dequeue() == popupOpenings) WP_HD_GB();
     }
 
     static string Step() => GameObject.Find("BuSu")?.GetComponent<Text>()?.Value ?? "";
@@ -275,7 +287,7 @@ public sealed class PlayerMove : Behaviour
             current.Transform.Find("GZ_Hua_Anim")?.GameObject.GetComponent<Animator>()?.Play("GZ_Hua0");
             current.Transform.Find("WRJH_DH0")?.GameObject.SetActive(false);
         }
-        SetText("BuSu", Numbers.Text(Numbers.Parse(Step()) - 2));
+        Texts.Set("BuSu", Numbers.Text(Numbers.Parse(Step()) - 2));
         HuiSuAll_Old();
     }
 
@@ -291,7 +303,8 @@ public sealed class PlayerMove : Behaviour
         var enterable = enterableAtSnapshot.Count > 0 ? enterableAtSnapshot[0] : null;
 
         self_Val = (int)Numbers.Parse(Between(head, '$', '!'));
-        SetText("Score", Numbers.Text(self_Val));
+        Texts.Set("Score", Numbers.Text(self_Val));
+        DuiHuaK_CF.ShuiLTiao();
 
         if (GameObject.Find("BeiBao")?.GetComponent<ZZ_BeiBao>() is { } pack)
         {
@@ -391,7 +404,8 @@ public sealed class PlayerMove : Behaviour
     {
         var id = Seeds.IdOf(item.Name);
         WP_HD_Op(id);
-        Invoke(nameof(WP_HD_GB), 5);
+        autoCloses.Enqueue(popupOpenings);
+        Invoke(nameof(WP_HD_AutoClose), 5);
         if (GameObject.Find("BeiBao")?.GetComponent<ZZ_BeiBao>() is { } pack)
         {
             (pack.GZ1, pack.GZ2) = Seeds.PickUp(pack.GZ1, pack.GZ2, id);

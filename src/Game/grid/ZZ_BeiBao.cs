@@ -27,6 +27,7 @@ public sealed class ZZ_BeiBao : Behaviour
                 case "A2":
                     GameObject.Find("QQ00001")?.GetComponent<Animator>()?.Play("JS_Nub1");
                     piece.self_Val = Seeds.SlotId(slot) == "A1" ? 9 : 1;
+                    DuiHuaK_CF.ShuiLTiao();
                     GameObject.Find(here)?.GetComponent<ViewButton>()?.RaiseClick();
                     break;
                 case "A5":
@@ -64,10 +65,13 @@ public sealed class ZZ_BeiBao : Behaviour
         var parts = BB.Split('#');
         if (parts.Length != 2) return;
         float r = Numbers.Parse(parts[0]), c = Numbers.Parse(parts[1]);
-        FuZi_WASD1(Numbers.Text(r - 1) + "#" + Numbers.Text(c), nub);
-        FuZi_WASD1(Numbers.Text(r) + "#" + Numbers.Text(c - 1), nub);
-        FuZi_WASD1(Numbers.Text(r + 1) + "#" + Numbers.Text(c), nub);
-        FuZi_WASD1(Numbers.Text(r) + "#" + Numbers.Text(c + 1), nub);
+        // A square on the board's edge has fewer neighbours: those beyond the edge are not looked for.
+        var board = GameObject.Find("GQ_ShuJu")?.GetComponent<DuGQ_ShuJu>();
+        foreach (var (nr, nc) in new[] { (r - 1, c), (r, c - 1), (r + 1, c), (r, c + 1) })
+        {
+            if (board != null && (nr < 1 || nc < 1 || nr > board.GQ_Y || nc > board.GQ_X)) continue;
+            FuZi_WASD1(Numbers.Text(nr) + "#" + Numbers.Text(nc), nub);
+        }
     }
 
     /// Changes square <paramref name="BB"/> by <paramref name="nub"/> if it exists.
@@ -84,11 +88,9 @@ public sealed class ZZ_BeiBao : Behaviour
     {
         var square = GameObject.Find(BB)?.GetComponent<Squares>();
         if (square == null) return;
-        var look = square.GetComponent<GZ_Void>();
-        if (look != null) look.GZ_Nub = Numbers.Text(nub);
         square.Val = (int)nub;
         square.originalVal = square.Val;
-        look?.GZnub();
+        square.GaiNub();
         JC_Val(BB);
     }
 

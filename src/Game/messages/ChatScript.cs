@@ -49,6 +49,18 @@ public static class ChatScript
         return amp < 0 ? raw : raw[..amp];
     }
 
+    /// The number of choices of a reply set "&lt;count&gt;%&lt;key 1&gt;%&lt;key 2&gt;": the number before its first "%";
+    /// null when that is no number (such a set offers no choice).
+    public static float? ReplyCount(string set)
+    {
+        var cut = set.IndexOf('%');
+        var head = cut < 0 ? set : set[..cut];
+        return float.TryParse(head, NumberStyles.Float, CultureInfo.InvariantCulture, out var n) ? n : null;
+    }
+
+    /// The keys a reply set names after its count, in order.
+    public static string[] ReplyKeys(string set) => set.Split('%')[1..];
+
     /// A decimal number in a text; <paramref name="fallback"/> (and a log line) when it is none.
     public static float Number(string text, float fallback, string what)
     {

@@ -114,12 +114,18 @@ public sealed class DuiHuaK_CF : Behaviour
     /// Hides the current bubble; the next story line follows half a second later.
     public void YCGB()
     {
+        if (BoardLeft()) return;
         GameObject.Find(MC0 + "/Ren_DuiHKK")?.GetComponent<Animator>()?.Play("DuiHuaKK-1");
         Invoke(nameof(YCGB2), 0.5f);
     }
 
     public void YCGB2()
     {
+        if (BoardLeft()) return;
         if (Next_JQ.Length > 0) JQ_Du(Next_JQ);
     }
+
+    // The timers run on the piece's bubble, which is hidden with the board when the player leaves for the
+    // level select: the bubbles and the story stop there, as the level has ended.
+    bool BoardLeft() => !GameObject.ActiveInHierarchy;
 }

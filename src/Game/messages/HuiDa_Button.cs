@@ -20,7 +20,7 @@ public sealed class HuiDa_Button : Behaviour
     {
         // The count is read from the reply set now rather than kept from the last fill: a kept 0 would
         // never be read again and the reply button would stay dead for every later reply set.
-        HD_nub = Count(ReplySet());
+        HD_nub = ChatScript.ReplyCount(ReplySet()) ?? 0;
         if (HD_nub <= 0) return;
         Send_Event.TiaoZ("TanChu_DuiHua_Xuan");
         Invoke(nameof(DuQ), 0.1f);
@@ -30,28 +30,28 @@ public sealed class HuiDa_Button : Behaviour
     public void DuQ()
     {
         var set = ReplySet();
-        HD_nub = Count(set);
+        HD_nub = ChatScript.ReplyCount(set) ?? 0;
         var panel = GameObject.Find("TS - DuiH_Xuan")?.Transform;
         var first = panel?.Find("HuiDa_1");
         var second = panel?.Find("HuiDa_2");
-        var keys = set.Split('%');
+        var keys = ChatScript.ReplyKeys(set);
         if (HD_nub <= 0)
         {
             second?.GameObject.SetActive(false);
             first?.GameObject.SetActive(false);
             return;
         }
-        HuiD_1 = keys.Length > 1 ? keys[1] : "";
+        HuiD_1 = keys.Length > 0 ? keys[0] : "";
         first?.GameObject.SetActive(true);
-        SetText(first?.Find("DM_Text"), HuiD_1);
-        SetText(first?.Find("Text"), LineText(HuiD_1));
+        Texts.Set(first?.Find("DM_Text"), HuiD_1);
+        Texts.Set(first?.Find("Text"), LineText(HuiD_1));
         second?.GameObject.SetActive(false);
         if (HD_nub > 1)
         {
-            HuiD_2 = keys.Length > 2 ? keys[2] : "";
+            HuiD_2 = keys.Length > 1 ? keys[1] : "";
             second?.GameObject.SetActive(true);
-            SetText(second?.Find("Text"), LineText(HuiD_2));
-            SetText(second?.Find("DM_Text"), HuiD_2);
+            Texts.Set(second?.Find("Text"), LineText(HuiD_2));
+            Texts.Set(second?.Find("DM_Text"), HuiD_2);
         }
     }
 
@@ -78,20 +78,6 @@ public sealed class HuiDa_Button : Behaviour
         return GameObject.Find("BaoC/" + chat + "#DuiH/HD_0")?.GetComponent<Text>()?.Value ?? "";
     }
 
-    /// The number of choices, the number before the first "%"; a set that names none (empty, no number) offers none.
-    static float Count(string set)
-    {
-        var cut = set.IndexOf('%');
-        var head = cut < 0 ? set : set[..cut];
-        return float.TryParse(head, NumberStyles.Float, CultureInfo.InvariantCulture, out var n) ? n : 0;
-    }
-
     /// The text of the line a key names, or "" when its chat's script has no such line.
     static string LineText(string key) => ChatScript.LineOf(key) is { } f ? ChatScript.Raw(f, 0) : "";
-
-    static void SetText(Transform? t, string value)
-    {
-        var text = t?.GameObject.GetComponent<Text>();
-        if (text != null) text.Value = value;
-    }
 }

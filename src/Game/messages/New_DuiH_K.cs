@@ -39,41 +39,18 @@ public sealed class New_DuiH_K : Behaviour
             DHK0_Nub++;
         }
         ChatScript.Split(TCXiaoXi_CX.DHL_Not_Now, out var latestChat, out _);
-        var items = BaoC.DHBC_1.Split(',');
-        for (var i = 0; i < BaoC.DuiHK_Shu && i < items.Length; i++)
+        var i = 0;
+        foreach (var (chat, lineId, flag) in ChatHistory.Entries())
         {
-            var button = Transform.Find("DuiH_K+" + i.ToString(CultureInfo.InvariantCulture) + "/DuiH_K_K");
+            var button = Transform.Find("DuiH_K+" + (i++).ToString(CultureInfo.InvariantCulture) + "/DuiH_K_K");
             if (button == null) continue;
-            var item = items[i];
-            var at = item.IndexOf('@');
-            var percent = item.IndexOf('%', at + 1);
-            var chat = at < 0 ? item : item[..at];
-            var lineId = at < 0 ? "" : percent < 0 ? item[(at + 1)..] : item[(at + 1)..percent];
-            var flag = percent < 0 ? "" : item[(percent + 1)..];
-            SetText(button.Find("XX_NameText"), DisplayName(chat));
+            Texts.Set(button.Find("XX_NameText"), ContactTable.NameAtPosition(chat));
             var table = GameObject.Find(chat + "#DuiH")?.GetComponent<Text>()?.Value ?? "";
-            SetText(button.Find("XX_NeiRText"), ChatScript.Line(table, lineId) is { } fields ? ChatScript.Raw(fields, 0) : "");
+            Texts.Set(button.Find("XX_NeiRText"), ChatScript.Line(table, lineId) is { } fields ? ChatScript.Raw(fields, 0) : "");
             button.Find("HonDian")?.GameObject.SetActive(flag != "N");
             var avatar = button.Find("TouX_Png/Png")?.GameObject.GetComponent<Image>();
             if (avatar != null) avatar.Sprite = Resources.LoadSprite("TouX/" + chat + "#");
             if (chat == latestChat) ViewClick.Raise(button.GameObject);
         }
-    }
-
-    /// Item (chat − 1) of the contact table, after its "#"; empty for a chat the table has no entry for.
-    static string DisplayName(string chat)
-    {
-        if (!int.TryParse(chat, NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n < 1) return "";
-        var entries = BaoC.DH_Name.Split('&');
-        if (n - 1 >= entries.Length) return "";
-        var entry = entries[n - 1];
-        var hash = entry.IndexOf('#');
-        return hash < 0 ? "" : entry[(hash + 1)..];
-    }
-
-    static void SetText(Transform? t, string value)
-    {
-        var text = t?.GameObject.GetComponent<Text>();
-        if (text != null) text.Value = value;
     }
 }

@@ -30,16 +30,7 @@ public sealed class TCXiaoXi_CX : Behaviour
         var table = ChatScript.Table(chat);
         if (table == null || ChatScript.Line(table, lineId) is not { } f) return;
 
-        var replies = ChatScript.Value(f, 6);
-        var replyButton = Layer()?.Find("XiaoXiHuiFu+")?.GameObject;
-        if (replies.Length > 0)
-        {
-            SetText(GameObject.Find("BaoC/" + chat + "#DuiH/HD_0"), replies);
-            replyButton?.SetActive(true);
-            HuiDa_Button.N_nub = ChatScript.Number(chat, 0, DHL_Not + " chat");
-        }
-        else replyButton?.SetActive(false);
-
+        OfferReplies(chat, DHL_Not, f);
         var delay = ChatScript.Value(f, 5);
         if (delay.Length > 0 && !YanC_KG)
         {
@@ -48,14 +39,39 @@ public sealed class TCXiaoXi_CX : Behaviour
         }
         YanC_KG = false;
 
+        ShowPopup(chat, DHL_Not, f);
+        cd = ReadingTime(ChatScript.Raw(f, 0), ChatScript.Number(ChatScript.Value(f, 2), 1, DHL_Not + " field 2"));
+        ChainNext(chat, lineId, table, DHL_Not, f);
+        RecordDelivered(chat, lineId);
+        ChatHistory.Delivered(DHL_Not);
+        DuiHuaK_KKSC.SCDanG_KK(DHL_Not);
+    }
+
+    /// A line with a reply set stores it in its chat's "HD_0" and shows the reply button; any other hides it.
+    static void OfferReplies(string chat, string key, string[] f)
+    {
+        var replies = ChatScript.Value(f, 6);
+        var replyButton = Layer()?.Find("XiaoXiHuiFu+")?.GameObject;
+        if (replies.Length == 0)
+        {
+            replyButton?.SetActive(false);
+            return;
+        }
+        Texts.Set("BaoC/" + chat + "#DuiH/HD_0", replies);
+        replyButton?.SetActive(true);
+        HuiDa_Button.N_nub = ChatScript.Number(chat, 0, key + " chat");
+    }
+
+    /// Places the popup at the line's height and fills it; an incoming line (kind "1") pops it up with its sound.
+    static void ShowPopup(string chat, string key, string[] f)
+    {
         var popup = Layer()?.Find("TC - XiaoXi");
         if (popup != null)
         {
             var at = popup.Position;
-            var u = ChatScript.Number(ChatScript.Value(f, 7), 0, DHL_Not + " field 7");
+            var u = ChatScript.Number(ChatScript.Value(f, 7), 0, key + " field 7");
             popup.Position = new Vector3(at.X, 934 - u * (Screen.Height - 180), at.Z);
         }
-        var text = ChatScript.Raw(f, 0);
         if (ChatScript.Raw(f, 1) == "1")
         {
             Send_Event.TiaoZ("GoXXTZ_Go");
@@ -63,49 +79,42 @@ public sealed class TCXiaoXi_CX : Behaviour
             GBXiaoXi_An_TX();
             df = true;
         }
-        SetText(popup?.Find("XX_NameText"), DisplayName(chat));
-        SetText(popup?.Find("XX_NeiRText"), text);
+        Texts.Set(popup?.Find("XX_NameText"), ContactTable.NameAfterNumber(chat));
+        Texts.Set(popup?.Find("XX_NeiRText"), ChatScript.Raw(f, 0));
         var avatar = popup?.Find("TouX_Png/Png")?.GameObject.GetComponent<Image>();
         if (avatar != null) avatar.Sprite = Resources.LoadSprite("TouX/" + chat + "#" + (chat == "1" ? ChatScript.Value(f, 8) : ""));
+    }
 
-        cd = MeiS > text.Length ? 1 : (text.Length - MeiS) / MeiS + 1;
-        cd *= ChatScript.Number(ChatScript.Value(f, 2), 1, DHL_Not + " field 2");
+    /// How long the popup stays, before the timers' scale: a second for every <see cref="MeiS"/> characters of
+    /// the text, at least one, times the line's factor.
+    static float ReadingTime(string text, float factor) => (MeiS > text.Length ? 1 : (text.Length - MeiS) / MeiS + 1) * factor;
 
+    /// Appends the line to its chat's delivered-line record "BC_0".
+    static void RecordDelivered(string chat, string lineId)
+    {
+        if (GameObject.Find(chat + "#DuiH/BC_0")?.GetComponent<Text>() is { } record) record.Value += "," + lineId;
+    }
+
+    /// What follows the line once its popup has closed: the next line of its block, else its jump key, else
+    /// nothing; with the pause before it.
+    static void ChainNext(string chat, string lineId, string table, string key, string[] f)
+    {
         var next = NextLineId(lineId);
         if (next != null && ChatScript.Has(table, next))
         {
             DHL_Not0 = chat + "@" + next;
-            ZZJYG = ChatScript.Number(ChatScript.Value(f, 3), 1, DHL_Not + " field 3");
+            ZZJYG = ChatScript.Number(ChatScript.Value(f, 3), 1, key + " field 3");
         }
         else if (ChatScript.Value(f, 4) is { Length: > 0 } jump)
         {
             DHL_Not0 = jump;
-            ZZJYG = ChatScript.Number(ChatScript.Value(f, 3), 1, DHL_Not + " field 3");
+            ZZJYG = ChatScript.Number(ChatScript.Value(f, 3), 1, key + " field 3");
         }
         else
         {
             DHL_Not0 = "";
             ZZJYG = 1;
         }
-
-        var record = GameObject.Find(chat + "#DuiH/BC_0")?.GetComponent<Text>();
-        if (record != null) record.Value += "," + lineId;
-
-        var history = BaoC.DHBC_1;
-        var p = history.IndexOf(chat + "@", StringComparison.Ordinal);
-        if (p < 0)
-        {
-            BaoC.DuiHK_Shu += 1;
-            BaoC.DHBC_1 = DHL_Not + "%Y," + history;
-        }
-        else
-        {
-            var end = history.IndexOf(',', p);
-            var after = end < 0 ? "" : history[(end + 1)..];
-            BaoC.DHBC_1 = DHL_Not + "%Y," + history[..p] + after;
-        }
-
-        DuiHuaK_KKSC.SCDanG_KK(DHL_Not);
     }
 
     /// Delivers a key after <paramref name="YC"/> seconds: the popup shown now closes at once.
@@ -169,17 +178,6 @@ public sealed class TCXiaoXi_CX : Behaviour
 
     static void Mark(int i, bool on) => Layer()?.Find("TC - XiaoXi/XiaoXi_An" + i)?.GameObject.SetActive(on);
 
-    /// The display name of a chat: the text after its number and "#" in the contact table, up to the next "&".
-    static string DisplayName(string chat)
-    {
-        var names = BaoC.DH_Name;
-        var at = names.IndexOf(chat + "#", StringComparison.Ordinal);
-        if (at < 0) return "";
-        var rest = names[(at + chat.Length + 1)..];
-        var amp = rest.IndexOf('&');
-        return amp < 0 ? rest : rest[..amp];
-    }
-
     /// The id of the line after this one in its block ("30#2" after "30#1"), or null when the id has no line number.
     static string? NextLineId(string lineId)
     {
@@ -190,12 +188,4 @@ public sealed class TCXiaoXi_CX : Behaviour
 
     /// The notification layer below "MasterCanvas", found whether or not its parts are shown.
     static Transform? Layer() => GameObject.Find("MasterCanvas")?.Transform.Find("TC - TCXiaoXi");
-
-    static void SetText(GameObject? go, string value) => SetText(go?.Transform, value);
-
-    static void SetText(Transform? t, string value)
-    {
-        var text = t?.GameObject.GetComponent<Text>();
-        if (text != null) text.Value = value;
-    }
 }

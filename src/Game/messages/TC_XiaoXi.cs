@@ -16,8 +16,8 @@ public sealed class TC_XiaoXi : Behaviour
     {
         Send_Event.TiaoZ("TanChu_XiaoWindow");
         var window = GameObject.Find("MasterCanvas")?.Transform.Find("TS - XiaoWindow/TanWindow_0");
-        SetText(window?.Find("NAMEText"), Tou);
-        SetText(window?.Find("NeiRText"), NR);
+        Texts.Set(window?.Find("NAMEText"), Tou);
+        Texts.Set(window?.Find("NeiRText"), NR);
     }
 
     /// A tap on the popup closes it.
@@ -65,11 +65,5 @@ public sealed class TC_XiaoXi : Behaviour
         var bar = GameObject.Find("MasterCanvas")?.Transform.Find("G3 - Home/G3-HomeUI/G3_" + gb + "_Button");
         bar?.Find("Png_On")?.GameObject.SetActive(false);
         bar?.Find("Png_Off")?.GameObject.SetActive(true);
-    }
-
-    static void SetText(Transform? t, string value)
-    {
-        var text = t?.GameObject.GetComponent<Text>();
-        if (text != null) text.Value = value;
     }
 }

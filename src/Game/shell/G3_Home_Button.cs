@@ -13,6 +13,9 @@ public sealed class G3_Home_Button : Behaviour
     public GameObject? G1;
     public GameObject? G2;
 
+    /// On the camera button: the tab selected before it, where closing the camera's notice goes back to.
+    string cameFrom = "";
+
     protected override void Start()
     {
         Home_BB = "XiaoXi";
@@ -24,6 +27,7 @@ public sealed class G3_Home_Button : Behaviour
         var tab = NameParts.Field(GameObject.Name, 1);
         if (tab != Home_BB)
         {
+            if (tab == "XiangJi") cameFrom = Home_BB;
             Home_BB = tab;
             ShowOn(GameObject.Find("G3_" + tab + "_Button"), true);
             ShowOn(G1, false);
@@ -51,31 +55,32 @@ public sealed class G3_Home_Button : Behaviour
     /// Fills the small popup with the camera notice.
     public void SXT()
     {
-        SetText("TanWindow_0/NAMEText", "未检测到摄像头");
-        SetText("TanWindow_0/NeiRText", "\n无法检测到摄像头，相机功能无法显示，请检查摄像头的接口是否正确插入！");
+        Texts.Set("TanWindow_0/NAMEText", "未检测到摄像头");
+        Texts.Set("TanWindow_0/NeiRText", "\n无法检测到摄像头，相机功能无法显示，请检查摄像头的接口是否正确插入！");
     }
 
-    /// The small popup's close control: back to the apps tab shortly after.
+    /// The small popup's close control: back to the tab the player came from shortly after.
     public void SXT_FanHui() => Invoke(nameof(SXT_FanHui1), 0.1f);
 
     public void SXT_FanHui1()
     {
         // The small popup serves every warning; only the camera's notice, shown while the camera tab is the
-        // selected one, leads on to the apps tab.
+        // selected one, leads back. The camera tab hid the bar, so its buttons are reached through this
+        // button's references rather than by a search among active objects, and the bar comes back first.
         if (Home_BB != "XiangJi") return;
-        GameObject.Find("G3_YingYong_Button")?.GetComponent<Button>()?.OnClick.Invoke();
+        var back = Tab(cameFrom) ?? Tab("YingYong");
+        Send_Event.TiaoZ("GoG3_Home");
+        back?.GetComponent<Button>()?.OnClick.Invoke();
     }
+
+    /// The other bar button of that tab, or null.
+    GameObject? Tab(string tab) =>
+        new[] { G1, G2 }.FirstOrDefault(b => b != null && b.Name == "G3_" + tab + "_Button");
 
     static void ShowOn(GameObject? button, bool on)
     {
         if (button == null) return;
         button.Transform.Find("Png_On")?.GameObject.SetActive(on);
         button.Transform.Find("Png_Off")?.GameObject.SetActive(!on);
-    }
-
-    static void SetText(string path, string value)
-    {
-        var text = GameObject.Find(path)?.GetComponent<Text>();
-        if (text != null) text.Value = value;
     }
 }

@@ -33,7 +33,7 @@ public sealed class IE_SouS : Behaviour
 
         var echo = page.Find("IE_SouJG_0");
         echo?.GameObject.SetActive(true);
-        SetText(echo?.Find("IE_SouJG_Text"), ShuR?.Value ?? "");
+        Texts.Set(echo?.Find("IE_SouJG_Text"), ShuR?.Value ?? "");
 
         if (SearchTable.Line(BC?.Value ?? "", NR) is not { } line)
         {
@@ -63,7 +63,7 @@ public sealed class IE_SouS : Behaviour
             if (field.Length > 0 && field != "\n")
             {
                 row.GameObject.SetActive(true);
-                SetText(row.Find("IE_SouJG_Text"), field);
+                Texts.Set(row.Find("IE_SouJG_Text"), field);
                 if (link != null) link.CX_GJ = SearchTable.LinkOf(field);
             }
             else
@@ -86,11 +86,5 @@ public sealed class IE_SouS : Behaviour
         }
         for (var i = 1; i <= SearchTable.ExtraRows; i++)
             ShangJi.Transform.Find("TJ_" + i.ToString(CultureInfo.InvariantCulture))?.GameObject.SetActive(start <= i && i <= start + count - 1);
-    }
-
-    static void SetText(Transform? t, string value)
-    {
-        var text = t?.GameObject.GetComponent<Text>();
-        if (text != null) text.Value = value;
     }
 }

@@ -15,9 +15,14 @@ public sealed class ZhuCe_Button : Behaviour
     public void ZhuCe()
     {
         var name = GameObject.Find("InputText/Name_Text")?.GetComponent<Text>()?.Value ?? "";
+        // What the name shows: blanks, zero-width and direction-control characters alone make no name.
+        var shown = string.Concat(name.Where(c => !char.IsWhiteSpace(c) && char.GetUnicodeCategory(c) is not
+            (System.Globalization.UnicodeCategory.Format or System.Globalization.UnicodeCategory.Control)));
+        // A name that is the password would put the password in the open (the name is saved and logged).
+        var isPassword = shown == BaoC.MIMA;
         // The saved-variable table cannot hold "," or "#" in a value, so such a name is refused.
         var storable = !name.Contains(',') && !name.Contains('#');
-        if (BaoC.MIMA.Length == 4 && name.Length > 0 && storable)
+        if (BaoC.MIMA.Length == 4 && shown.Length > 0 && !isPassword && storable)
         {
             Send_Event.TiaoZ("GoHome_XiaoXi");
             Send_Event.TiaoZ("GoG3_Home");
@@ -32,7 +37,8 @@ public sealed class ZhuCe_Button : Behaviour
             PlayerPrefs.Save();
         }
         else if (BaoC.MIMA.Length <= 3) TC_XiaoXi.TC_JingGao("温馨提示", "  密码不足4位数");
-        else if (name.Length == 0) TC_XiaoXi.TC_JingGao("温馨提示", "  用户名不能为空");
+        else if (shown.Length == 0) TC_XiaoXi.TC_JingGao("温馨提示", "  用户名不能为空");
+        else if (isPassword) Send_Event.TiaoZ("TanChu_DaoHaoJG");
         else if (!storable) TC_XiaoXi.TC_JingGao("温馨提示", "  用户名不能包含“,”或“#”");
     }
 }

@@ -108,17 +108,19 @@ public sealed class BaoC : Behaviour
                 var name = child.GameObject.Name;
                 if (name.Contains("#DuiH"))
                 {
-                    SetText(child.Find("BC_0"), PlayerPrefs.GetString(name + "/BC_0", ""));
-                    SetText(child.Find("HD_0"), PlayerPrefs.GetString(name + "/HD_0", ""));
+                    Texts.Set(child.Find("BC_0"), PlayerPrefs.GetString(name + "/BC_0", ""));
+                    Texts.Set(child.Find("HD_0"), PlayerPrefs.GetString(name + "/HD_0", ""));
                 }
                 else if (child.GameObject.Tag != "DontBC")
                 {
-                    SetText(child, PlayerPrefs.GetString(name, ""));
+                    Texts.Set(child, PlayerPrefs.GetString(name, ""));
                 }
             }
         }
         foreach (var field in FieldNames()) Load_Var(nameof(BaoC), nameof(BaoC), field, PlayerPrefs.GetString(field, ""));
         Load_ALL_Var();
+        // The chat list was built when the phone started, before this load filled the chat history.
+        New_DuiH_K.GX = true;
         Load_GongJu.Load_GJ();
     }
 
@@ -225,10 +227,4 @@ public sealed class BaoC : Behaviour
     IEnumerable<string> FieldNames() => BianLiangJH.Split(',').Skip(1);
 
     static string TextOf(Transform? t) => t?.GameObject.GetComponent<Text>()?.Value ?? "";
-
-    static void SetText(Transform? t, string value)
-    {
-        var text = t?.GameObject.GetComponent<Text>();
-        if (text != null) text.Value = value;
-    }
 }

@@ -30,17 +30,17 @@ static class PhoneClock
                 hour = 0;
                 BaoC.XT_Time = "00:00";
                 BaoC.XT_Day = "1月" + Format(DayNumber(BaoC.XT_Day) + 1) + "日 星期" + Weekday(1, BaoC.XT_Day);
-                SetText("DHL_Time_Text2", BaoC.XT_Day);
+                Texts.Set("DHL_Time_Text2", BaoC.XT_Day);
             }
             else BaoC.XT_Time = (hour < 10 ? "0" : "") + Format(hour) + ":00";
             BaoC.Time_Am = hour + 1 > 12 ? "PM" : "AM";
-            SetText("DHL_Time_Text3", BaoC.Time_Am);
-            SetText("DHLTT_PNG/Time_Text/Time_ampm_Text", BaoC.Time_Am);
+            Texts.Set("DHL_Time_Text3", BaoC.Time_Am);
+            Texts.Set("DHLTT_PNG/Time_Text/Time_ampm_Text", BaoC.Time_Am);
         }
         if (GameObject.Find("DHL - Window") != null)
         {
-            SetText("DHL_Time_Text", BaoC.XT_Time);
-            SetText("DHLTT_PNG/Time_Text", BaoC.XT_Time);
+            Texts.Set("DHL_Time_Text", BaoC.XT_Time);
+            Texts.Set("DHLTT_PNG/Time_Text", BaoC.XT_Time);
         }
         var app = GameObject.Find("MasterCanvas")?.Transform.Find("View - App-Time");
         if (app is { GameObject.ActiveInHierarchy: true } && app.Find("NaoZ/Text")?.GameObject.GetComponent<Text>() is { } clock)
@@ -81,10 +81,4 @@ static class PhoneClock
         float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) ? v : 0;
 
     static string Format(float v) => v.ToString(CultureInfo.InvariantCulture);
-
-    static void SetText(string nameOrPath, string value)
-    {
-        var text = GameObject.Find(nameOrPath)?.GetComponent<Text>();
-        if (text != null) text.Value = value;
-    }
 }

@@ -45,7 +45,8 @@ public static class SceneLoader
         scene.Source = file;
         if (!ContentFiles.Exists(file))
         {
-            Report(new ContentException(file, 0, $"no scene \"{name}\""));
+            scene.BuildFailure = new ContentException(file, 0, $"no scene \"{name}\"");
+            Report(scene.BuildFailure);
             return scene;
         }
         var builder = new ObjectBuilder(scene);
@@ -56,7 +57,11 @@ public static class SceneLoader
             foreach (var node in expander.ExpandList(objects, Empty)) builder.Build(node, null);
             builder.Finish();
         }
-        catch (ContentException e) { builder.Problems.Add(e); }
+        catch (ContentException e)
+        {
+            builder.Problems.Add(e);
+            scene.BuildFailure = e;
+        }
         Collect(builder);
         return scene;
     }

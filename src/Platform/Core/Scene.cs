@@ -19,6 +19,9 @@ public sealed class Scene
     /// The content file the scene was built from, for messages.
     public string? Source { get; set; }
 
+    /// The content error (file and line) that stopped the scene's build; null when it was built whole.
+    public ContentException? BuildFailure { get; set; }
+
     internal void AddRoot(GameObject go)
     {
         if (!roots.Contains(go)) roots.Add(go);

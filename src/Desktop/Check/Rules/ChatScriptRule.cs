@@ -16,7 +16,7 @@ public sealed partial class ChatScriptRule : ICheckRule
         foreach (var script in scripts.ByChat.Values) Check(context, scripts, script);
     }
 
-    static void Check(CheckContext context, ChatScripts scripts, ChatScript script)
+    static void Check(CheckContext context, ChatScripts scripts, ChatScriptSource script)
     {
         var lines = script.Text.Split('\n');
         if (LineStart().IsMatch(lines[0]))
@@ -43,11 +43,11 @@ public sealed partial class ChatScriptRule : ICheckRule
         }
     }
 
-    static void CheckFields(CheckContext context, ChatScripts scripts, ChatScript script, string id, Place at)
+    static void CheckFields(CheckContext context, ChatScripts scripts, ChatScriptSource script, string id, Place at)
     {
         var fields = script.Fields(id)!;
-        // Fields 2 on are cut at "&"; the avatar (8) is read for chat 1 only.
-        string Field(int i) => i < 2 ? fields[i] : fields[i].Split('&')[0];
+        // The text and the kind are read as written, the value fields cut at "&"; the avatar (8) is read for chat 1 only.
+        string Field(int i) => i < 2 ? Game.ChatScript.Raw(fields, i) : Game.ChatScript.Value(fields, i);
         var read = script.Chat == "1" ? 9 : 8;
         if (fields.Length < read)
         {
@@ -70,15 +70,17 @@ public sealed partial class ChatScriptRule : ICheckRule
 
         var replies = Field(6);
         if (replies.Length == 0) return;
-        var parts = replies.Split('%');
-        if (!int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var count) || count > 2)
+        var written = Game.ChatScript.ReplyCount(replies);
+        if (written is not (0 or 1 or 2))
         {
             context.Report(at, $"line {id}: reply set \"{replies}\" does not start with a count of 0, 1 or 2 (<count>%<key 1>%<key 2>)");
             return;
         }
-        if (parts.Length - 1 < count)
-            context.Report(at, $"line {id}: reply set \"{replies}\" names {parts.Length - 1} key(s) for a count of {count}");
-        foreach (var key in parts.Skip(1).Take(count))
+        var count = (int)written.Value;
+        var keys = Game.ChatScript.ReplyKeys(replies);
+        if (keys.Length < count)
+            context.Report(at, $"line {id}: reply set \"{replies}\" names {keys.Length} key(s) for a count of {count}");
+        foreach (var key in keys.Take(count))
             if (scripts.KeyProblem(key) is { } replyProblem) context.Report(at, $"line {id}: reply set: {replyProblem}");
     }
 

@@ -7,9 +7,9 @@ namespace Desktop.Check.Rules;
 /// was read from so that problems name the table's own lines.
 public sealed partial class ChatScripts
 {
-    readonly Dictionary<string, ChatScript> byChat = new(StringComparer.Ordinal);
+    readonly Dictionary<string, ChatScriptSource> byChat = new(StringComparer.Ordinal);
 
-    public IReadOnlyDictionary<string, ChatScript> ByChat => byChat;
+    public IReadOnlyDictionary<string, ChatScriptSource> ByChat => byChat;
 
     public static ChatScripts From(CheckContext context)
     {
@@ -20,7 +20,7 @@ public sealed partial class ChatScripts
             if (!m.Success || scripts.byChat.ContainsKey(m.Groups[1].Value) || go.GetComponent<Text>() is not { } text) continue;
             var node = SceneLoader.SourceOf(go)?["Text"]?["Value"];
             var place = node?["file"]?.Value is { } file ? new Place(file, 1) : node != null ? new Place(node.File, node.Line) : context.PlaceOf(go);
-            scripts.byChat[m.Groups[1].Value] = new ChatScript(m.Groups[1].Value, text.Value ?? "", place);
+            scripts.byChat[m.Groups[1].Value] = new ChatScriptSource(m.Groups[1].Value, text.Value ?? "", place);
         }
         return scripts;
     }
@@ -48,22 +48,19 @@ public sealed partial class ChatScripts
     private static partial Regex KeyInText();
 }
 
-/// One chat's script: lines "\n&lt;block&gt;#&lt;n&gt;,&lt;fields…&gt;", read the way the message engine reads them.
-public sealed class ChatScript(string chat, string text, Place start)
+/// One chat's script as content wrote it, read with the game's own reader (<see cref="Game.ChatScript"/>),
+/// with the place of its lines for the problems.
+public sealed class ChatScriptSource(string chat, string text, Place start)
 {
     public string Chat { get; } = chat;
     public string Text { get; } = text;
     /// Where the script's first line was written.
     public Place Start { get; } = start;
 
-    public bool Has(string lineId) => Text.Contains("\n" + lineId + ",", StringComparison.Ordinal);
+    public bool Has(string lineId) => Game.ChatScript.Has(Text, lineId);
 
-    /// The fields of a line as the engine takes them: everything after "\n" + id + "," split at ",".
-    public string[]? Fields(string lineId)
-    {
-        var at = Text.IndexOf("\n" + lineId + ",", StringComparison.Ordinal);
-        return at < 0 ? null : Text[(at + lineId.Length + 2)..].Split(',');
-    }
+    /// The fields of a line as the engine takes them; null when the script has no such line.
+    public string[]? Fields(string lineId) => Game.ChatScript.Line(Text, lineId);
 
     /// The place of the script's line <paramref name="index"/> (0 is the text before the first line break).
     public Place PlaceOfLine(int index) => Start with { Line = Start.Line + index };

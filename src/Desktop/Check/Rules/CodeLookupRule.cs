@@ -3,7 +3,7 @@ using Platform;
 namespace Desktop.Check.Rules;
 
 /// What the game's code looks up by a literal name finds something in content: objects by name or path
-/// (GameObject.Find), paths below an object (transform Find), views, templates, sprites and the component
+/// (GameObject.Find, and the text setter Texts.Set that finds its object so), paths below an object (transform Find), views, templates, sprites and the component
 /// classes of GetComponent("…"). Lookups listed in the expected misses are left out.
 public sealed class CodeLookupRule : ICheckRule
 {
@@ -26,7 +26,8 @@ public sealed class CodeLookupRule : ICheckRule
         switch (l.Method)
         {
             case "Find" when l.Receiver == "GameObject":
-                return context.CanFind(l.Value, below: false) ? null : $"GameObject.Find(\"{l.Value}\"): no object of that name or path in any scene or template";
+            case "Set" when l.Receiver == "Texts":
+                return context.CanFind(l.Value, below: false) ? null : $"{l.Receiver}.{l.Method}(\"{l.Value}\"): no object of that name or path in any scene or template";
             case "Find" when l.Receiver == "Views":
                 return context.SceneObjectAt(l.Value) != null ? null : $"Views.Find(\"{l.Value}\"): no view at that path in any scene";
             case "Find" when l.Receiver == null || !NotTreeSearches.Contains(l.Receiver):
