@@ -86,6 +86,46 @@ public class PlayThroughTests
         Play(saves, "clear.txt");
     }
 
+    /// The prize mail from its first opening to the full treasure box, saved in the middle of the coin rain.
+    [Fact]
+    public void The_prize_mail_plays_through_with_a_save_in_the_coin_rain()
+    {
+        var saves = MailboxOpen();
+        Play(saves, "prize.txt");
+        Play(saves, "prize-continue.txt");
+    }
+
+    /// The GPS comes from the panel's sapling, the balance from the bank machine's deposit; the save hands
+    /// them over, the GPS's pickup line already read.
+    [Fact]
+    public void The_shop_refuses_until_the_price_is_known_and_the_money_is_there_then_sells_the_album_key()
+    {
+        var saves = MailboxOpen();
+        Store.Give(saves, "GJ_GPS_1");
+        Store.Append(saves, "1#DuiH/BC_0", ",302#1");
+        Play(saves, "shop.txt");
+        Store.Set(saves, "ZZ_YH_YuE", _ => "9");
+        Play(saves, "shop-continue.txt");
+    }
+
+    [Fact]
+    public void Bluetooth_opens_the_advert_mail_in_either_order_and_a_save_keeps_it_open()
+    {
+        var saves = MailboxOpen();
+        Play(saves, "bluetooth.txt");
+        Play(saves, "bluetooth-continue.txt");
+        Play(MailboxOpen(), "bluetooth-first.txt");
+    }
+
+    /// A saved game just past the opening whose mailbox is open, as its key leaves it.
+    static string MailboxOpen()
+    {
+        var saves = Saves();
+        Play(saves, "opening.txt", "save.txt");
+        Store.Set(saves, "APP_Nub", v => v.Replace("YouXiang#Y#N", "YouXiang#Y#Y"));
+        return saves;
+    }
+
     static string Saves() => Directory.CreateTempSubdirectory("play-").FullName;
 
     /// Runs the scripts one after the other as one script, in one headless run on the save folder.

@@ -62,6 +62,30 @@ public abstract class GameTestWorld : IDisposable
         Frames();
     }
 
+    protected static Vector2 Centre(GameObject go) => go.RectTransform!.WorldCenter;
+
+    protected void PointerAt(Vector2 p, bool down) => Input.SetPointer(p, down);
+
+    /// Presses on the piece, holds it still past its long-press time, then moves the pointer to
+    /// <paramref name="to"/> in small steps, still pressed.
+    protected void HoldAndMove(GameObject piece, Vector2 to, float hold = 1.2f)
+    {
+        var from = Centre(piece);
+        PointerAt(from, true);
+        Seconds(hold);
+        for (var i = 1; i <= 40; i++)
+        {
+            PointerAt(Vector2.Lerp(from, to, i / 40f), true);
+            Frames();
+        }
+    }
+
+    protected void Release()
+    {
+        Input.SetPointer(Input.MousePosition, false);
+        Frames();
+    }
+
     /// Uses a navigation graph written here (in place of the shipped one).
     protected void UseNavigation(string yaml)
     {

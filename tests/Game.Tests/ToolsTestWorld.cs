@@ -98,30 +98,6 @@ public abstract class ToolsTestWorld : GameTestWorld
     protected static void Delivered(string lines) => GameObject.Find("BaoC/1#DuiH/BC_0")!.GetComponent<Text>()!.Value = lines;
 
     protected GameObject? InWindow(string name) => Window.Transform.Find(name)?.GameObject is { IsDestroyed: false } g ? g : null;
-
-    protected static Vector2 Centre(GameObject go) => go.RectTransform!.WorldCenter;
-
-    protected void PointerAt(Vector2 p, bool down) => Input.SetPointer(p, down);
-
-    /// Presses on the piece, holds it still past its long-press time, then moves the pointer to
-    /// <paramref name="to"/> in small steps, still pressed.
-    protected void HoldAndMove(GameObject piece, Vector2 to, float hold = 1.2f)
-    {
-        var from = Centre(piece);
-        PointerAt(from, true);
-        Seconds(hold);
-        for (var i = 1; i <= 40; i++)
-        {
-            PointerAt(Vector2.Lerp(from, to, i / 40f), true);
-            Frames();
-        }
-    }
-
-    protected void Release()
-    {
-        Input.SetPointer(Input.MousePosition, false);
-        Frames();
-    }
 }
 
 /// A drop target that counts the calls of its operation by name.

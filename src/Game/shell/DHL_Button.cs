@@ -56,6 +56,7 @@ public sealed class DHL_Button : Behaviour
             if (n == 8 || n == 4) JH_DHL_Shu.YorN_ShuAndGPS();
             if (n == DHL_String.SaveSwitch) Save();
             else SayOwnLine();
+            if (n == 9 && GameObject.Find("G5 - YX_1-3") != null) YJ1_3.LanYa_BX_RH();
         }
         else
         {

@@ -21,8 +21,7 @@ public sealed class One_Z_RenZ_Button : Behaviour
     {
         Anim_ok = true;
         if (MiMa_KK == null) return;
-        var code = string.Concat(Enumerable.Range(1, 4).Select(i =>
-            MiMa_KK.Transform.Find("KK-" + i + "/Text")?.GameObject.GetComponent<Text>()?.Value ?? ""));
+        var code = YES_Button.Shown(MiMa_KK.Transform);
         if (code.Length == 0) return;
         if (code == BaoC.ZMIMA)
         {

@@ -14,6 +14,10 @@ public sealed class YES_Button : Behaviour
         Nub2?.OnClick.AddListener(Yes);
     }
 
+    /// The code that a four-box display shows: the texts of its boxes "KK-1" … "KK-4", joined.
+    public static string Shown(Transform display) =>
+        string.Concat(Enumerable.Range(1, 4).Select(i => display.Find("KK-" + i + "/Text")?.GameObject.GetComponent<Text>()?.Value ?? ""));
+
     public void Yes()
     {
         for (var i = 1; i <= 4; i++)

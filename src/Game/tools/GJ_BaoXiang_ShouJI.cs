@@ -17,7 +17,8 @@ public sealed class GJ_BaoXiang_ShouJI : Behaviour
         GameObject.Destroy(GameObject);
     }
 
-    /// Shows the box's count and its fill state; a full box (9) can be used up by its next use.
+    /// Shows the box's count and its fill state; a full box (9) can be used up by its next use, and tells
+    /// the prize mail, when its page is open, that the box is full.
     public static void BaoXiang_Load()
     {
         var count = BaoC.BaoXiang_Text;
@@ -31,5 +32,6 @@ public sealed class GJ_BaoXiang_ShouJI : Behaviour
         box?.Transform.Find("Man")?.GameObject.SetActive(true);
         box?.Transform.Find("Mix")?.GameObject.SetActive(false);
         if (box?.GetComponent<Use_JiaoHu>() is { } use) use.XiaoS = true;
+        GameObject.Find("MuBan_YX-1-1")?.GetComponent<YJ1_1>()?.BX_Manle();
     }
 }
