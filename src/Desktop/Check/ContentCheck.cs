@@ -21,6 +21,7 @@ public static class ContentCheck
         new ToolRule(),
         new GridTableRule(),
         new SearchTableRule(),
+        new HintTableRule(),
         new StateStringRule(),
         new FontCoverageRule(),
     ];
