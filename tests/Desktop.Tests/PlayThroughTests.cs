@@ -70,6 +70,19 @@ public class PlayThroughTests
         Play(saves, "bank-end.txt");
     }
 
+    /// At each milestone the hint names the next step: the mailbox key after the opening, its lock once the key
+    /// is collected, the nearest mail once the mailbox is open.
+    [Fact]
+    public void A_hint_asked_at_each_milestone_names_the_next_step()
+    {
+        Play(Saves(), "opening.txt", "hint-key.txt", "browser.txt", "hint-mailbox.txt");
+        var saves = Saves();
+        Play(saves, "opening.txt", "save.txt");
+        Store.Give(saves, "GJ_YaoS_YouXiang");
+        Store.Append(saves, "1#DuiH/BC_0", ",41#1,41#2");
+        Play(saves, "mailbox.txt", "hint-mails.txt");
+    }
+
     [Fact]
     public void Each_setting_changed_on_the_title_is_kept_when_the_game_starts_again()
     {

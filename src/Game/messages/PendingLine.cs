@@ -26,6 +26,9 @@ public static class PendingLine
         return null;
     }
 
+    /// The chat that the reply button offers has choices waiting for the player.
+    public static bool RepliesWaiting() => HuiDa_Button.N_nub >= 1 && ChatScript.ReplyCount(HuiDa_Button.ReplySet()) > 0;
+
     /// The chat of the waiting line when it is a contact's (kind "1"), whose contact is typing; else null.
     public static string? TypingChat()
     {

@@ -51,6 +51,8 @@ public sealed class TypingIndicator : Behaviour
         var i = 0;
         foreach (var entry in ChatHistory.Entries())
         {
+            // The list makes its entries while the messages page is shown: those still to come are not there yet.
+            if (i >= List.ChildCount) break;
             var button = List.Find("DuiH_K+" + (i++).ToString(CultureInfo.InvariantCulture) + "/DuiH_K_K");
             if (button == null) continue;
             var here = entry.Chat == typing;
@@ -62,7 +64,7 @@ public sealed class TypingIndicator : Behaviour
     void PulseReplyButton()
     {
         if (ReplyButton == null || !ReplyButton.GameObject.ActiveInHierarchy) return;
-        var waiting = ChatScript.ReplyCount(HuiDa_Button.ReplySet()) > 0;
+        var waiting = PendingLine.RepliesWaiting();
         // The button's pop as it appears plays out first.
         if (ReplyButton.CurrentState == "Pop" && ReplyButton.NormalizedTime < 1) return;
         var state = waiting ? "Pulse" : "Rest";

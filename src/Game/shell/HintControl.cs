@@ -110,7 +110,7 @@ public sealed class HintControl : Behaviour
             nudged = false;
             return;
         }
-        if (!Playing() || PendingLine.Key() != null || ChatScript.ReplyCount(HuiDa_Button.ReplySet()) > 0) return;
+        if (!Playing() || PendingLine.Key() != null || PendingLine.RepliesWaiting()) return;
         idle += elapsed;
         if (nudged || idle < NudgeAfter || open.Count == 0 || NudgeKey.Length == 0) return;
         nudged = true;
