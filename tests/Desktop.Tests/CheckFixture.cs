@@ -75,6 +75,7 @@ public sealed class CheckFixture : IDisposable
                   - { name: GQ_JH_SJ, Text: { Value: { file: tables/grid/GQ_JH_SJ.txt } } }
                   - { name: GQXX_FS, Text: { Value: { file: tables/grid/GQXX_FS.txt } } }
                   - { name: JQ_NR, Text: { Value: { file: tables/grid/JQ_NR.txt } } }
+                  - { name: GQ_Boss, Text: { Value: { file: tables/grid/GQ_Boss.txt } } }
               - name: TiShi
                 HintControl: { Table: ./TiShi_BiaoGe }
                 children:
@@ -94,13 +95,14 @@ public sealed class CheckFixture : IDisposable
               ZhiXing_Name: ShanCMa
             """),
         ("tables/grid/GQ_JH_SJ.txt", """
-            关卡名字：1-1,大小：2x2,起点：2#1,终点：1#2,剧情：2#1=M1~1&,种子：1#1=A1&,模式：普通
-            地&0&&,地&1&&
-            地&0&&Cao,地&-1&&
+            关卡名字：1-1,大小：2x3,起点：2#1,终点：1#1,剧情：2#1=M1~1&,种子：1#3=A1&,G01=模式：Boss
+            地&0&&,地&1&&,地&0&&
+            地&0&&Cao,地&-1&&,地&0&&
             关卡名字：1-2,大小：1x2,起点：1#1,终点：0#0,剧情：,种子：,模式：普通
             地&0&&,地&0&&
             """),
-        ("tables/grid/GQXX_FS.txt", "&1-1,3,2,1,"),
+        ("tables/grid/GQXX_FS.txt", "&1-1,5,3,1,"),
+        ("tables/grid/GQ_Boss.txt", "G01,WuNi,t,0,1#2,2#2,#Start"),
         ("tables/grid/JQ_NR.txt", "\nM1~1,Mama,早上好\nM1~2,Player,你好\n"),
         ("templates/Pad/Key.yaml", """
             name: Key

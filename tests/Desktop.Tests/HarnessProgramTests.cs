@@ -69,10 +69,11 @@ public sealed class HarnessProgramTests : IDisposable
             "关卡名字：1-2,大小：1x2,起点：1#1,终点：1#2,剧情：,种子：,模式：普通\n地&0&&,地&-5&&\n");
         File.WriteAllText(Path.Combine(tables, "GQXX_FS.txt"), "&1-1,3,2,1,&1-2,3,2,1,");
         Assert.Equal(1, Run("--solve", "--content", Content));
-        Assert.Equal(["1-1 solvable=yes optimum=2 C=3 B=2 A=1 ok=no", "1-2 solvable=no optimum=- C=3 B=2 A=1 ok=no"],
+        Assert.Equal(["1-1 solvable=yes optimum=2 C=3 B=2 A=1 ok=no wins=2 lines=1 dead=0%", "1-2 solvable=no optimum=- C=3 B=2 A=1 ok=no"],
             output.ToString().Trim().Split('\n'));
-        File.WriteAllText(Path.Combine(tables, "GQXX_FS.txt"), "&1-1,3,2,2,");
-        File.WriteAllText(Path.Combine(tables, "GQ_JH_SJ.txt"), "关卡名字：1-1,大小：1x3,起点：1#1,终点：1#3,剧情：,种子：,模式：普通\n地&0&&,地&1&&,地&1&&\n");
+        // Won in 1, 3 or 5 steps: each grade by a different line.
+        File.WriteAllText(Path.Combine(tables, "GQXX_FS.txt"), "&1-1,5,3,1,");
+        File.WriteAllText(Path.Combine(tables, "GQ_JH_SJ.txt"), "关卡名字：1-1,大小：2x3,起点：2#1,终点：1#1,剧情：,种子：,模式：普通\n地&0&&,地&1&&,地&0&&\n地&0&&,地&-1&&,地&0&&\n");
         Assert.Equal(0, Run("--solve", "--content", Content));
     }
 

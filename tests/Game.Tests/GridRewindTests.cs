@@ -138,6 +138,32 @@ public class GridRewindTests : GameWorld
         Assert.False(Active("WuP_HD/WuP_Panel"));
     }
 
+    /// The level scene and the rule model play the same moves and end on the same board after each one:
+    /// boss, weather, seeds picked up and planted, entries.
+    [Fact]
+    public void The_scene_and_the_rule_model_agree_move_by_move()
+    {
+        const string bosses = "G9,WuNi,t,-1,3#3,3#2,3#1,3#2,#Start";
+        var text = Level("3x3", "1#1", "3#1", "0 1 -2/-1 -3 1/1 2 -3", items: "1#2=A3&", mode: "G9=模式：Rain_Big");
+        Play(text, bosses);
+        var level = GridLevel.Read(text, bosses)!;
+        var model = level.Landing();
+        var steps = 0;
+        foreach (var tap in new[] { "1#2", "WuPF1", "2#2", "2#3", "3#3", "3#2" })
+        {
+            Walk(tap);
+            Seconds(0.6f);
+            if (tap.StartsWith("WuPF")) model = GridLevel.Plant(model, 1);
+            else model = level.Move(model, steps++, GridRules.Index(model, tap));
+            var scene = SceneBoard.Find()!;
+            var at = $"after {tap}: scene {string.Join(" ", Enumerable.Range(0, 9).Select(scene.Value))} {string.Join(" ", Enumerable.Range(0, 9).Select(scene.Enterable))}, model {string.Join(" ", model.Val)} {string.Join(" ", model.Go)}";
+            Assert.True(Enumerable.Range(0, 9).Select(scene.Value).SequenceEqual(model.Val), at);
+            Assert.True(Enumerable.Range(0, 9).Select(scene.Enterable).SequenceEqual(model.Go), at);
+            Assert.Equal((model.Can, model.GZ1), (scene.Can, Obj("BeiBao").GetComponent<ZZ_BeiBao>()!.GZ1));
+        }
+        Assert.Equal((9, "3#2", false), (Piece.self_Val, Piece.currentObjectName, Destination.IF_GQ_End));
+    }
+
     [Fact]
     public void The_boss_walks_one_square_per_move_changes_them_loops_and_is_rewound()
     {

@@ -61,6 +61,43 @@ public class GridSeedBossTests
         Assert.Equal(",a,b", BossPath.LineOf("G01,a,b\nG02,c", "G01"));
     }
 
+    [Fact]
+    public void A_snapshot_list_gives_back_its_newest_snapshot_and_the_rest()
+    {
+        var older = new BoardSnapshot(1, 5, "", "", "", [new("1#1", 0, ""), new("1#2", -3, "")]);
+        var newer = new BoardSnapshot(2, 4, "2#2", "A3#2", "A1#1", [new("1#1", 0, ""), new("1#2", 12, "A5%1")]);
+        Assert.Equal("2$4!2#2@GZ1=A3#2,GZ2=A1#1,[1#1=0*^,1#2=12*A5%1^,]", newer.Text);
+        var (back, rest) = BoardSnapshot.TakeNewest(newer.Text + older.Text)!.Value;
+        Assert.Equal((2f, 4, "2#2", "A3#2", "A1#1"), (back.Steps, back.Can, back.BossSquare, back.GZ1, back.GZ2));
+        Assert.Equal([(0, ""), (12, "A5%1")], back.Squares.Select(q => (q.Value, q.Item)));
+        Assert.Equal(older.Text, rest);
+        Assert.Null(BoardSnapshot.TakeNewest(""));
+    }
+
+    /// A fog level shows only the piece's neighbours; its board mirrors itself across the line from the
+    /// start to the goal (across the diagonal through the start for purify-all), so what has been seen on
+    /// one side tells what the fog hides on the other.
+    [Fact]
+    public void Every_fog_level_is_a_mirror_image_across_its_start_and_goal()
+    {
+        var fog = 0;
+        foreach (var name in LevelSolver.LevelNames(LevelTexts.Collection))
+        {
+            var text = LevelHeader.CopyLevel(LevelTexts.Collection, name)!;
+            if (!LevelHeader.Parse(text.Split('\n')[0]).Mode.Contains('雾')) continue;
+            fog++;
+            var level = GridLevel.Read(text, File.ReadAllText(Path.Combine(GameTestWorld.ShippedContent, "tables/grid/GQ_Boss.txt")))!;
+            int n = level.Rows, start = level.Start, goal = level.Goal;
+            Assert.True(level.Rows == level.Columns, $"{name} is not square");
+            // Start and goal on the anti-diagonal's ends mirror across it; a purify-all start in a corner across its diagonal.
+            Func<int, int, int> mirror = level.PurifyAll && start == 0 ? (r, c) => c * n + r : (r, c) => (n - 1 - c) * n + (n - 1 - r);
+            Assert.True(level.PurifyAll || mirror(goal / n, goal % n) == goal && mirror(start / n, start % n) == start, $"{name}: start and goal off the mirror line");
+            for (var i = 0; i < n * n; i++)
+                Assert.True(level.Values[i] == level.Values[mirror(i / n, i % n)], $"{name}: square {LevelHeader.CellName(i / n + 1, i % n + 1)} and its mirror image differ");
+        }
+        Assert.Equal(7, fog);
+    }
+
     static string Level(string size, string start, string goal, string rows, string items = "", string mode = "模式：普通") =>
         $"关卡名字：9-1,大小：{size},起点：{start},终点：{goal},剧情：,种子：{items},{mode}\n" +
         string.Join("", rows.Split('/').Select(r => string.Join(",", r.Split(' ').Select(v => $"地&{v}&&")) + "\n"));
@@ -83,13 +120,29 @@ public class GridSeedBossTests
         Assert.NotNull(LevelSolver.Solve(Level("1x3", "1#1", "1#3", "0 0 3", mode: "G9=模式"), bosses));
     }
 
+    [Theory]
+    // From the middle of a row: the step toward the goal wins, the step away leaves the piece stuck.
+    [InlineData("1x3", "1#2", "1#3", "0 0 0", "1", 1, 2, 1)]
+    // Corner to corner of a clean 3 × 3 board: each of the 6 shortest routes wins, and so do detours.
+    [InlineData("3x3", "3#1", "1#3", "0 0 0/0 0 0/0 0 0", "4,6,8", 6, -1, -1)]
+    // A polluted square closes one of the two routes.
+    [InlineData("2x2", "2#1", "1#2", "0 0/0 -5", "2", 1, 2, 0)]
+    public void The_figures_give_the_winning_step_counts_the_winning_routes_and_the_boards_that_cannot_be_won(
+        string size, string start, string goal, string rows, string wins, long lines, int states, int dead)
+    {
+        var figures = LevelSolver.Analyse(GridLevel.Read(Level(size, start, goal, rows))!, 8);
+        Assert.Equal((wins, lines), (string.Join(",", figures.Wins), figures.Lines));
+        if (states >= 0) Assert.Equal((states, dead), (figures.States, figures.Dead));
+    }
+
     [Fact]
     public void Every_level_of_the_three_chapters_is_won_and_its_a_limit_is_the_fewest_steps()
     {
         var bosses = File.ReadAllText(Path.Combine(GameTestWorld.ShippedContent, "tables/grid/GQ_Boss.txt"));
         var reports = LevelSolver.SolveAll(LevelTexts.Collection, LevelTexts.Thresholds, bosses);
         Assert.Equal(36, reports.Count);
-        Assert.All(reports, r => Assert.True(r.Ok, r.Line));
+        // Ok: A is the fewest steps that win, B and C are other step counts that win, C > B > A.
+        Assert.All(reports, r => Assert.True(r.Ok, r.Text));
         foreach (var r in reports.Where(r => r.Limits.Count == 3))
             Assert.True(r.Limits[2] == Numbers.Text(r.Solution!.Steps) && Numbers.Parse(r.Limits[1]) >= Numbers.Parse(r.Limits[2])
                         && Numbers.Parse(r.Limits[0]) >= Numbers.Parse(r.Limits[1]), r.Line);

@@ -24,6 +24,23 @@ public class PlayThroughTests : GameWorld
         Seconds(0.3f);
     }
 
+    /// Taps a line of play once the level's popups are closed, each tap when the piece is ready.
+    static void PlayLine(LevelSolver.Solution solution)
+    {
+        ClosePopups();
+        foreach (var tap in solution.Path)
+        {
+            UntilReady();
+            // A seed's popup may lie over the board.
+            if (GameObject.Find("WP_Close") is { } close)
+            {
+                Tap(close);
+                Seconds(0.3f);
+            }
+            Tap(tap);
+        }
+    }
+
     /// Plays every level of the three chapters from the hub, tapping the solver's line of play, and checks
     /// the win, the step count and the best grade: the solver and the game agree. The game's own lookups
     /// find what they look for, but where the content expects a miss.
@@ -45,18 +62,7 @@ public class PlayThroughTests : GameWorld
                 var level = chapter + "-" + i;
                 Assert.Equal(level, TextOf("GUI_Name_Tiao/GQ_Text"));
                 var solution = LevelSolver.Solve(LevelHeader.CopyLevel(table, level)!, bosses)!;
-                ClosePopups();
-                foreach (var tap in solution.Path)
-                {
-                    UntilReady();
-                    // A seed's popup may lie over the board.
-                    if (GameObject.Find("WP_Close") is { } close)
-                    {
-                        Tap(close);
-                        Seconds(0.3f);
-                    }
-                    Tap(tap);
-                }
+                PlayLine(solution);
                 Seconds(12);
                 Assert.True(Active("JieSuan"), $"{level}: no result panel");
                 Assert.Equal("成功啦！", TextOf("GQ_JS_Text"));
@@ -71,5 +77,36 @@ public class PlayThroughTests : GameWorld
         var expected = ExpectedMisses.Load();
         Assert.Empty(Lookups.Misses.Where(m => m.ByClass != null && !expected.Allows(m)).Select(m => m.ToString()).Distinct());
         Assert.StartsWith(",M1~1,M2~1,M3~1,M4~1,M6~1,M7~1,M9~1,M10~1,M11~1,M12~1,R1~1,", "," + PlayerPrefs.GetString("BaoCun_JQ"));
+    }
+
+    /// Every reach-the-goal level is also won by a line of exactly its B limit and one of exactly its C limit,
+    /// each earning its own grade and not the better one: the grades can be earned on their own.
+    [Fact]
+    public void Every_reach_the_goal_level_is_won_in_its_b_and_its_c_limit_with_that_grade()
+    {
+        var table = LevelTexts.Collection;
+        var bosses = File.ReadAllText(Path.Combine(ShippedContent, "tables/grid/GQ_Boss.txt"));
+        foreach (var level in LevelSolver.LevelNames(table))
+        {
+            var text = LevelHeader.CopyLevel(table, level)!;
+            if (LevelHeader.Parse(text.Split('\n')[0]).PurifyAll) continue;
+            var limits = LevelProgress.Limits(LevelTexts.Thresholds, level);
+            foreach (var (grade, better, limit) in new[] { ("B", "A", limits[1]), ("C", "B", limits[0]) })
+            {
+                var steps = (int)Numbers.Parse(limit);
+                var solution = LevelSolver.SolveIn(text, bosses, steps);
+                Assert.True(solution != null, $"{level}: no win in {steps} steps");
+                Open("LevelsChoosing");
+                Obj("GQ_BaoCun_XX").GetComponent<Text>()!.Value = "";
+                Open_GQ.DuQuGQ(level);
+                Open("Level1");
+                PlayLine(solution);
+                for (var t = 0f; t < 20 && !Active("JieSuan"); t += Frame) Frames();
+                Assert.True(Active("JieSuan"), $"{level} in {steps}: no result panel");
+                Assert.Equal(("成功啦！", limit), (TextOf("GQ_JS_Text"), TextOf("BuSu")));
+                var progress = PlayerPrefs.GetString("GQ_BaoCun_XX");
+                Assert.True(progress.Contains("," + level + "&" + grade) && !progress.Contains("," + level + "&" + better), $"{level} in {steps}: {progress}");
+            }
+        }
     }
 }

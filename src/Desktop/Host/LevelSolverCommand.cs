@@ -21,7 +21,7 @@ public static class LevelSolverCommand
                 return 2;
             }
         var reports = LevelSolver.SolveAll(Read(Collection), Read(Thresholds), Read(Bosses));
-        foreach (var report in reports) output.WriteLine(report.Line);
+        foreach (var report in reports) output.WriteLine(report.Text);
         return reports.All(r => r.Ok) ? 0 : 1;
     }
 

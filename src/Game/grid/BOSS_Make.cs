@@ -45,13 +45,35 @@ public sealed class BOSS_Make : Behaviour
         if (!touched.CompareTag("Square")) return;
         // Being placed on the start cell (no target yet) changes nothing, whether the piece has landed in
         // the same moment or not.
-        if (GameObject.Find("BuSu")?.GetComponent<Text>()?.Value != "-1" && GO_Obj.Length > 0 && touched.GetComponent<Squares>() is { } square)
+        if (GameObject.Find("BuSu")?.GetComponent<Text>()?.Value != "-1" && GO_Obj.Length > 0
+            && SceneBoard.Find() is { } board && GridRules.Index(board, touched.Name) is >= 0 and var square)
         {
-            square.Val += (int)Add_Val;
-            square.GaiNub();
-            ZZ_BeiBao.JC_Val(touched.Name);
+            GridRules.Change(board, square, (int)Add_Val);
             Now_Obj = touched.Name;
         }
-        touched.GetComponent<ViewButton>()?.RaiseClick();
+    }
+
+    /// Puts the boss back on <paramref name="cell"/> for a rewind, switched on again if it had vanished, with
+    /// its loop length as it was after <paramref name="steps"/> moves.
+    public static void RestoreTo(string cell, float steps)
+    {
+        var boss = GameObject.Find("G_Boss")?.GetComponent<BOSS_Make>();
+        var target = GameObject.Find(cell);
+        // The boss's new contact with the square adds its water change again; a boss that already stands
+        // there makes no new contact, and its square keeps the restored value.
+        var touchesAgain = boss == null || target == null || Vector3.Distance(boss.Transform.Position, target.Transform.Position) > 0.05f;
+        if (boss == null)
+        {
+            var gone = GameObject.Find("GQ1-1")?.Transform.Find("G_Boss")?.GameObject;
+            gone?.SetActive(true);
+            boss = gone?.GetComponent<BOSS_Make>();
+        }
+        if (boss == null) return;
+        boss.Now_Obj = cell;
+        boss.GO_Obj = cell;
+        boss.Loop_nub = BossPath.AfterRewind(boss.Loop_nub, steps);
+        if (target == null) return;
+        boss.Transform.Position = target.Transform.Position;
+        if (touchesAgain && target.GetComponent<Squares>() is { } square) square.Val -= (int)boss.Add_Val;
     }
 }

@@ -76,14 +76,15 @@ public sealed class Destination : Behaviour
         Invoke(nameof(YouFailed), 2);
     }
 
-    /// Judges the can after a square entry: valid while mini_Val &lt; can ≤ maxi_Val.
+    /// Judges the can after a square entry (<see cref="GridRules.Judge"/>): valid while mini_Val &lt; can ≤ maxi_Val.
     public void PanDingSB()
     {
         var piece = Piece();
         if (piece == null) return;
         player_Val = piece.self_Val;
         DuiHuaK_CF.ShuiLTiao();
-        if (player_Val > maxi_Val)
+        var verdict = GridRules.Judge(player_Val, mini_Val, maxi_Val);
+        if (verdict == Verdict.TooMuch)
         {
             IF_GQ_End = true;
             Info("水太多了，拿不动了");
@@ -95,7 +96,7 @@ public sealed class Destination : Behaviour
             piece.Play_PC_Anim("Ren-SB1");
             Win = false;
         }
-        else if (player_Val <= mini_Val)
+        else if (verdict == Verdict.Dry)
         {
             IF_GQ_End = true;
             Info("没水了");

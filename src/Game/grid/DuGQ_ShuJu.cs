@@ -170,22 +170,16 @@ public sealed class DuGQ_ShuJu : Behaviour
     {
         var mode = header.Mode;
         if (mode.Contains('雾')) GameObject.Find("Scroll View_GQ")?.Transform.Find("MIWU")?.GameObject.SetActive(true);
-        var weather = GameObject.Find("TianQi")?.Transform;
-        if (mode.Contains("Rain"))
+        var weather = PlayerMove.StartTianQi = GridRules.WeatherOf(mode);
+        if (weather != null) GameObject.Find("TianQi")?.Transform.Find(weather.StartsWith("Rain", StringComparison.Ordinal) ? "Rain" : "Sun")?.GameObject.SetActive(true);
+        Start_TS += weather switch
         {
-            weather?.Find("Rain")?.GameObject.SetActive(true);
-            var big = mode.Contains("Rain_Big");
-            Start_TS += big ? "大雨天：每3回合所有格子水值+1\n" : "雨天：每4回合所有格子水值+1\n";
-            PlayerMove.StartTianQi = big ? "Rain_Big" : "Rain";
-        }
-        else if (mode.Contains("Sun"))
-        {
-            weather?.Find("Sun")?.GameObject.SetActive(true);
-            var big = mode.Contains("Sun_Big");
-            Start_TS += big ? "酷暑：每3回合所有格子水值-1\n" : "炎热：每4回合所有格子水值-1\n";
-            PlayerMove.StartTianQi = big ? "Sun_Big" : "Sun";
-        }
-        else PlayerMove.StartTianQi = null;
+            "Rain_Big" => "大雨天：每3回合所有格子水值+1\n",
+            "Rain" => "雨天：每4回合所有格子水值+1\n",
+            "Sun_Big" => "酷暑：每3回合所有格子水值-1\n",
+            "Sun" => "炎热：每4回合所有格子水值-1\n",
+            _ => "",
+        };
         if (BossPath.KeyOf(mode) is { } key)
         {
             Boss_Go = BossPath.LineOf(GameObject.Find("GQ_Boss")?.GetComponent<Text>()?.Value ?? "", key) ?? "";
@@ -249,15 +243,8 @@ public sealed class DuGQ_ShuJu : Behaviour
     /// Counts the purified squares of a purify-all level.
     public void MS_Bu_PD()
     {
-        if (!MS2) return;
-        var board = GameObject.Find("Squares")?.Transform;
-        if (board == null) return;
-        var count = 0;
-        for (var r = 1; r <= GQ_Y; r++)
-        for (var c = 1; c <= GQ_X; c++)
-            if (board.Find(LevelHeader.CellName(r, c))?.GameObject.GetComponent<Squares>() is { canGo: false })
-                count++;
-        MS2_Bu = count;
+        if (!MS2 || SceneBoard.Find() is not { } board) return;
+        MS2_Bu = GridRules.Purified(board);
     }
 
     /// In a purify-all level, brings the goal marker to the piece once every square is purified.

@@ -1,11 +1,12 @@
 namespace Game;
 
-/// Finds the fewest moves that win a level under the game's rules: the can's limits judged at every
+/// Searches a level under the game's rules (<see cref="GridLevel"/>): the can's limits judged at every
 /// square entered, weather at the start of a move, the boss's step at the start of a move and its touch
 /// before the piece arrives (it walks faster), seeds picked up and planted between moves, and the walk of
 /// length zero onto the square the piece stands on when that square is enterable again. Breadth first,
 /// one layer per move; planting and zero-length walks cost no step. Rewinds are not needed: a rewind
-/// only returns to a state already searched.
+/// only returns to a state already searched. It gives the fewest moves that win, a win in a given number
+/// of moves, and a level's figures (<see cref="Figures"/>).
 public static class LevelSolver
 {
     /// A winning line of play: the objects to tap in order (squares, and the slots "WuPF1" / "WuPF2"
@@ -18,50 +19,203 @@ public static class LevelSolver
     public const int ValueBound = 12;
 
     /// The shortest win of the level text, or null when there is none within <paramref name="maxSteps"/> moves.
-    public static Solution? Solve(string levelText, string bossTable = "", int can = 5, int min = 0, int max = 9, int maxSteps = 60)
-    {
-        var model = Model.Read(levelText, bossTable);
-        if (model == null) return null;
-        var first = model.Landing(can);
-        if (first.Can > max || first.Can <= min) return null;
-        var root = new Node(first, null, null, false);
-        if (model.Won(first)) return new Solution([], 0);
+    public static Solution? Solve(string levelText, string bossTable = "", int maxSteps = 60) =>
+        GridLevel.Read(levelText, bossTable) is { } level ? Wins(level, maxSteps).FirstOrDefault() : null;
 
-        var layer = new List<Node> { root };
+    /// A win in exactly <paramref name="steps"/> steps that does not reach the goal earlier, or null.
+    public static Solution? SolveIn(string levelText, string bossTable, int steps) =>
+        GridLevel.Read(levelText, bossTable) is { } level ? Wins(level, steps).FirstOrDefault(w => w.Steps == steps) : null;
+
+    /// One winning line for every step count up to <paramref name="maxSteps"/> at which the level can be won,
+    /// fewest steps first. A line ends at its win: the level is over once the goal is reached.
+    public static IEnumerable<Solution> Wins(GridLevel level, int maxSteps)
+    {
+        var first = level.Landing();
+        if (GridRules.Judge(first.Can) != Verdict.Fine) yield break;
+        if (level.Won(first))
+        {
+            yield return new Solution([], 0);
+            yield break;
+        }
+        var layer = new List<Node> { new(first, null, null, false) };
         for (var steps = 0; steps < maxSteps && layer.Count > 0; steps++)
         {
-            // Everything that costs no step, reached from this layer.
-            var seen = new HashSet<byte[]>(layer.Select(n => n.Key), KeyComparer.Instance);
-            for (var i = 0; i < layer.Count; i++)
-            {
-                var node = layer[i];
-                foreach (var (state, tap) in model.FreeActions(node.State, steps))
-                    if (state.InBounds && seen.Add(state.Key())) layer.Add(new Node(state, node, tap, false));
-            }
+            layer = Closure(level, layer, steps);
             var next = new List<Node>();
             var nextSeen = new HashSet<byte[]>(KeyComparer.Instance);
+            Node? won = null;
             foreach (var node in layer)
-                foreach (var target in model.Neighbours(node.State.Pos))
+                foreach (var (state, tap) in Moves(level, node.State, steps))
                 {
-                    if (!node.State.Go[target]) continue;
-                    var state = model.Move(node.State, steps, target);
-                    if (!state.InBounds || state.Can > max || state.Can <= min) continue;
-                    var child = new Node(state, node, LevelHeader.CellName(target / model.Cols + 1, target % model.Cols + 1), true);
-                    if (model.Won(state)) return child.Solution();
-                    if (nextSeen.Add(state.Key())) next.Add(child);
+                    var child = new Node(state, node, tap, true);
+                    if (level.Won(state)) won ??= child;
+                    else if (nextSeen.Add(state.Key())) next.Add(child);
                 }
+            if (won != null) yield return won.Solution();
             layer = next;
         }
-        return null;
     }
 
-    /// The solver's line for one level: `<level> solvable=<yes|no> optimum=<steps> C=<n> B=<n> A=<n> ok=<yes|no>`.
-    /// Purify-all levels have no step limits ("-"); a level is ok when it can be won and every limit it has
-    /// is at least the optimum.
-    public sealed record Report(string Level, Solution? Solution, IReadOnlyList<string> Limits)
+    /// The layer with everything that costs no step reached from it (planting, zero-length walks).
+    static List<Node> Closure(GridLevel level, List<Node> layer, int steps)
     {
-        public bool Ok => Solution != null && Limits.All(l => float.TryParse(l, System.Globalization.NumberStyles.Float,
-            System.Globalization.CultureInfo.InvariantCulture, out var v) && v >= Solution.Steps);
+        var seen = new HashSet<byte[]>(layer.Select(n => n.Key), KeyComparer.Instance);
+        for (var i = 0; i < layer.Count; i++)
+            foreach (var (state, tap) in FreeActions(level, layer[i].State, steps))
+                if (seen.Add(state.Key())) layer.Add(new Node(state, layer[i], tap, false));
+        return layer;
+    }
+
+    /// The real steps from a board after <paramref name="steps"/> moves: to each enterable neighbour, when
+    /// the can holds and the squares stay within <see cref="ValueBound"/>.
+    static IEnumerable<(GridBoard, string)> Moves(GridLevel level, GridBoard b, int steps)
+    {
+        foreach (var target in GridRules.Neighbours(b, b.Pos))
+        {
+            if (!b.Go[target]) continue;
+            var state = level.Move(b, steps, target);
+            if (state.Within(ValueBound) && GridRules.Judge(state.Can) == Verdict.Fine) yield return (state, GridRules.Name(state, target));
+        }
+    }
+
+    /// Planting from each filled slot, and the zero-length walk when the piece's square is enterable.
+    static IEnumerable<(GridBoard, string)> FreeActions(GridLevel level, GridBoard b, int steps)
+    {
+        var actions = new List<(GridBoard, string)>();
+        foreach (var slot in new[] { 1, 2 })
+            if ((slot == 1 ? b.GZ1 : b.GZ2).Length > 0) actions.Add((GridLevel.Plant(b, slot), "WuPF" + slot));
+        if (b.Go[b.Pos]) actions.Add((level.Move(b, steps, b.Pos), GridRules.Name(b, b.Pos)));
+        return actions.Where(a => a.Item1.Within(ValueBound));
+    }
+
+    /// What the figures of a level say: the step counts up to a bound at which it can be won, the number of
+    /// routes (squares entered, in order) that win in the fewest steps, and of the boards a player can reach
+    /// (the level still running), how many and how many of them can no longer be won.
+    public sealed record Figures(IReadOnlyList<int> Wins, long Lines, int States, int Dead)
+    {
+        public double DeadShare => States == 0 ? 0 : (double)Dead / States;
+
+        public string Text => $"wins={string.Join(",", Wins)} lines={Lines} dead={Math.Round(100 * DeadShare).ToString(System.Globalization.CultureInfo.InvariantCulture)}%";
+    }
+
+    /// The figures of a level, its winning step counts taken up to <paramref name="upTo"/>.
+    public static Figures Analyse(GridLevel level, int upTo)
+    {
+        var wins = Wins(level, upTo).Select(w => w.Steps).ToList();
+        var lines = wins.Count == 0 ? 0 : Routes(level, wins[0]);
+        var (states, dead) = DeadEnds(level);
+        return new Figures(wins, lines, states, dead);
+    }
+
+    /// The routes that win in exactly <paramref name="optimum"/> steps. A route may be played with several
+    /// choices of planting; it is counted once when any of them wins.
+    static long Routes(GridLevel level, int optimum)
+    {
+        var first = level.Landing();
+        // Without weather, boss and seeds a step purifies one square and nothing else changes: a bound on
+        // the steps still needed prunes the routes.
+        var plain = level.Weather == null && level.Boss == null && level.Items.All(i => i == null);
+        int Needed(GridBoard b) => level.PurifyAll ? plain ? b.Go.Count(g => g) : 0
+            : Math.Abs(b.Pos / level.Columns - level.Goal / level.Columns) + Math.Abs(b.Pos % level.Columns - level.Goal % level.Columns);
+
+        long Count(List<GridBoard> boards, int steps)
+        {
+            long count = 0;
+            var closed = Closure(level, [.. boards.Select(b => new Node(b, null, null, false))], steps).Select(n => n.State).ToList();
+            foreach (var target in GridRules.Neighbours(first, closed[0].Pos))
+            {
+                var next = new List<GridBoard>();
+                var won = false;
+                foreach (var b in closed)
+                {
+                    if (!b.Go[target]) continue;
+                    var state = level.Move(b, steps, target);
+                    if (!state.Within(ValueBound) || GridRules.Judge(state.Can) != Verdict.Fine) continue;
+                    if (level.Won(state)) won = true;
+                    else next.Add(state);
+                }
+                if (steps + 1 == optimum) count += won ? 1 : 0;
+                else if (next.Count > 0 && Needed(next[0]) <= optimum - steps - 1) count += Count(next, steps + 1);
+            }
+            return count;
+        }
+
+        return optimum == 0 ? 1 : Count([first], 0);
+    }
+
+    /// Every board a player can reach while the level runs, and how many of them can no longer be won.
+    /// Boards are told apart with the phase of the weather and the boss, which is all the step counter
+    /// changes in the rules.
+    static (int States, int Dead) DeadEnds(GridLevel level)
+    {
+        var first = level.Landing();
+        if (GridRules.Judge(first.Can) != Verdict.Fine) return (0, 0);
+        var ids = new Dictionary<byte[], int>(KeyComparer.Instance);
+        var boards = new List<(GridBoard Board, int Steps)>();
+        var parents = new List<List<int>>();
+        var winning = new Queue<int>();
+        var canWin = new List<bool>();
+
+        int Add(GridBoard b, int steps, int parent)
+        {
+            var key = PhaseKey(level, b, steps);
+            if (!ids.TryGetValue(key, out var id))
+            {
+                id = boards.Count;
+                ids.Add(key, id);
+                boards.Add((b, steps));
+                parents.Add([]);
+                canWin.Add(false);
+            }
+            if (parent >= 0) parents[id].Add(parent);
+            return id;
+        }
+
+        Add(first, 0, -1);
+        var won = new HashSet<int>();
+        for (var i = 0; i < boards.Count; i++)
+        {
+            var (b, steps) = boards[i];
+            if (level.Won(b))
+            {
+                won.Add(i);
+                continue;
+            }
+            foreach (var (state, _) in FreeActions(level, b, steps)) Add(state, steps, i);
+            foreach (var (state, _) in Moves(level, b, steps)) Add(state, steps + 1, i);
+        }
+        foreach (var w in won)
+        {
+            canWin[w] = true;
+            winning.Enqueue(w);
+        }
+        while (winning.Count > 0)
+            foreach (var p in parents[winning.Dequeue()])
+                if (!canWin[p])
+                {
+                    canWin[p] = true;
+                    winning.Enqueue(p);
+                }
+        var running = boards.Count - won.Count;
+        return (running, running - canWin.Count(c => c) + won.Count);
+    }
+
+    /// A board's key with what the step counter still decides: the weather's turn and the boss's place on its path.
+    static byte[] PhaseKey(GridLevel level, GridBoard b, int steps)
+    {
+        var key = b.Key();
+        var weather = GridRules.Weather(level.Weather) is { } w ? steps % w.Period : 0;
+        var boss = level.Boss == null || !b.BossAlive ? 0 : b.Loop != 0 ? steps % (int)b.Loop : Math.Min(steps, level.Boss.Length);
+        return [.. key, (byte)weather, (byte)boss];
+    }
+
+    /// The solver's line for one level, as the harness reads it: `<level> solvable=<yes|no> optimum=<steps>
+    /// C=<n> B=<n> A=<n> ok=<yes|no>`, then the figures. Purify-all levels have no step limits ("-"). A level
+    /// is ok when it can be won and its limits are step counts that win, A the fewest and C &gt; B &gt; A, so
+    /// that each grade is earned by a different line of play.
+    public sealed record Report(string Level, Solution? Solution, IReadOnlyList<string> Limits, Figures? Figures = null)
+    {
+        public bool Ok => Solution != null && (Limits.Count == 0 || GradesProblem(Limits, Figures?.Wins ?? [Solution.Steps]) == null);
 
         public string Line
         {
@@ -72,20 +226,43 @@ public static class LevelSolver
                        $"C={Limit(0)} B={Limit(1)} A={Limit(2)} ok={(Ok ? "yes" : "no")}";
             }
         }
+
+        public string Text => Figures == null ? Line : Line + " " + Figures.Text;
     }
 
-    /// Solves every level of the collection, in the collection's order.
+    /// What is wrong with the limits C, B, A of a level whose winning step counts are <paramref name="wins"/>
+    /// (fewest first), or null: A must be the fewest, B and C step counts that win, and C &gt; B &gt; A.
+    public static string? GradesProblem(IReadOnlyList<string> limits, IReadOnlyList<int> wins)
+    {
+        var steps = new int[3];
+        for (var i = 0; i < 3; i++)
+            if (i >= limits.Count || !int.TryParse(limits[i], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out steps[i]))
+                return "three whole step counts C, B, A are needed";
+        var (c, b, a) = (steps[0], steps[1], steps[2]);
+        if (wins.Count == 0) return "the level cannot be won";
+        if (a != wins[0]) return $"A {a} is not the fewest steps that win ({wins[0]})";
+        if (!(c > b && b > a)) return $"C {c}, B {b}, A {a} do not hold C > B > A";
+        var missing = new[] { b, c }.Where(n => !wins.Contains(n)).ToList();
+        return missing.Count == 0 ? null
+            : $"no line of play wins in exactly {string.Join(" or ", missing)} steps (winning step counts up to C: {string.Join(",", wins)})";
+    }
+
+    /// Solves every level of the collection, in the collection's order, with its figures (the winning step
+    /// counts up to C, or up to 4 past the optimum for purify-all levels).
     public static List<Report> SolveAll(string collection, string thresholds, string bossTable)
     {
         var reports = new List<Report>();
-        foreach (var level in LevelNames(collection))
+        foreach (var name in LevelNames(collection))
         {
-            var text = LevelHeader.CopyLevel(collection, level)!;
+            var text = LevelHeader.CopyLevel(collection, name)!;
             var purifyAll = LevelHeader.Parse(text.Split('\n')[0]).PurifyAll;
-            var limits = purifyAll ? [] : LevelProgress.Limits(thresholds, level).Take(3).ToArray();
+            var limits = purifyAll ? [] : LevelProgress.Limits(thresholds, name).Take(3).ToArray();
             // A reach-the-goal level without its three limits cannot be graded.
             if (!purifyAll && limits.Length < 3) limits = [.. limits, .. Enumerable.Repeat("none", 3 - limits.Length)];
-            reports.Add(new Report(level, Solve(text, bossTable), limits));
+            var level = GridLevel.Read(text, bossTable);
+            var best = level == null ? null : Wins(level, 60).FirstOrDefault();
+            var upTo = best == null ? 0 : int.TryParse(limits.FirstOrDefault(), out var c) && c >= best.Steps ? c : best.Steps + 4;
+            reports.Add(new Report(name, best, limits, level == null || best == null ? null : Analyse(level, upTo)));
         }
         return reports;
     }
@@ -102,7 +279,7 @@ public static class LevelSolver
         }
     }
 
-    sealed record Node(Board State, Node? Parent, string? Tap, bool Step)
+    sealed record Node(GridBoard State, Node? Parent, string? Tap, bool Step)
     {
         public byte[] Key => State.Key();
 
@@ -117,205 +294,6 @@ public static class LevelSolver
             }
             taps.Reverse();
             return new Solution(taps, steps);
-        }
-    }
-
-    /// The board between moves.
-    sealed class Board
-    {
-        public int Pos, Can, BossAt = -1;
-        public int[] Val = [], Orig = [];
-        public bool[] Go = [], Item = [];
-        public string GZ1 = "", GZ2 = "";
-        public bool BossAlive;
-        public float Loop;
-
-        public Board Copy() => new()
-        {
-            Pos = Pos, Can = Can, BossAt = BossAt, Val = (int[])Val.Clone(), Orig = (int[])Orig.Clone(), Go = (bool[])Go.Clone(),
-            Item = (bool[])Item.Clone(), GZ1 = GZ1, GZ2 = GZ2, BossAlive = BossAlive, Loop = Loop,
-        };
-
-        public bool InBounds => Val.All(v => Math.Abs(v) <= ValueBound);
-
-        public byte[] Key()
-        {
-            var n = Val.Length;
-            var key = new byte[9 + 3 * n + Item.Length];
-            key[0] = (byte)Pos;
-            key[1] = (byte)(Can + 64);
-            key[2] = (byte)(BossAlive ? 1 : 0);
-            key[3] = (byte)(BossAt + 1);
-            key[4] = (byte)Loop;
-            key[5] = (byte)(GZ1.Length == 0 ? 0 : Seeds.SlotId(GZ1)[^1]);
-            key[6] = (byte)Seeds.SlotCount(GZ1);
-            key[7] = (byte)(GZ2.Length == 0 ? 0 : Seeds.SlotId(GZ2)[^1]);
-            key[8] = (byte)Seeds.SlotCount(GZ2);
-            for (var i = 0; i < n; i++)
-            {
-                key[9 + i] = (byte)(Val[i] + 64);
-                key[9 + n + i] = (byte)(Orig[i] + 64);
-                key[9 + 2 * n + i] = (byte)(Go[i] ? 1 : 0);
-            }
-            for (var i = 0; i < Item.Length; i++) key[9 + 3 * n + i] = (byte)(Item[i] ? 1 : 0);
-            return key;
-        }
-    }
-
-    /// A level as the solver sees it.
-    sealed class Model
-    {
-        public int Rows, Cols, Start, Goal;
-        public bool PurifyAll;
-        public int[] Values = [];
-        public string?[] Items = [];
-        public (int Period, int Change)? Weather;
-        public string[]? Boss;
-        public int BossAdd, BossStart = -1;
-
-        public static Model? Read(string levelText, string bossTable)
-        {
-            var lines = levelText.Split('\n');
-            var header = LevelHeader.Parse(lines[0]);
-            var m = new Model { Rows = (int)header.Rows, Cols = (int)header.Columns, PurifyAll = header.PurifyAll };
-            var n = m.Rows * m.Cols;
-            if (n == 0 || m.Rows > 9 || m.Cols > 9) return null;
-            m.Values = new int[n];
-            for (var r = 0; r < m.Rows; r++)
-            {
-                var cells = r + 1 < lines.Length ? lines[r + 1].Split(',') : [];
-                for (var c = 0; c < m.Cols; c++)
-                {
-                    var f = c < cells.Length ? cells[c].Split('&') : [];
-                    m.Values[r * m.Cols + c] = f.Length > 1 ? Numbers.Truncate(f[1]) : 0;
-                }
-            }
-            m.Items = new string?[n];
-            foreach (var (cell, item) in LevelHeader.Entries(header.Items))
-                if (m.Index(cell) is >= 0 and var i) m.Items[i] = Seeds.IdOf(item);
-            m.Start = m.Index(header.Start);
-            m.Goal = header.PurifyAll ? -1 : m.Index(header.Goal);
-            if (m.Start < 0 || (!header.PurifyAll && m.Goal < 0)) return null;
-            var mode = header.Mode;
-            m.Weather = GridRules.Weather(mode.Contains("Rain") ? mode.Contains("Rain_Big") ? "Rain_Big" : "Rain"
-                : mode.Contains("Sun") ? mode.Contains("Sun_Big") ? "Sun_Big" : "Sun" : null);
-            if (BossPath.KeyOf(mode) is { } key)
-            {
-                var line = BossPath.LineOf(bossTable, key);
-                if (line == null) return null;
-                m.Boss = line.Split(',');
-                if (m.Boss.Length < 5) return null;
-                m.BossAdd = (int)Numbers.Parse(m.Boss[3]);
-                m.BossStart = m.Index(m.Boss[4]);
-            }
-            return m;
-        }
-
-        public int Index(string cell)
-        {
-            var parts = cell.Split('#');
-            if (parts.Length != 2 || !int.TryParse(parts[0], out var r) || !int.TryParse(parts[1], out var c)) return -1;
-            return r < 1 || c < 1 || r > Rows || c > Cols ? -1 : (r - 1) * Cols + (c - 1);
-        }
-
-        public int N => Rows * Cols;
-
-        /// The state after the piece has landed on the start square (a real step of its own: water, item, judgement).
-        public Board Landing(int can)
-        {
-            var b = new Board
-            {
-                Pos = Start, Can = can, Val = (int[])Values.Clone(), Orig = (int[])Values.Clone(), Go = Enumerable.Repeat(true, N).ToArray(),
-                Item = Items.Select(i => i != null).ToArray(), BossAlive = Boss != null, BossAt = BossStart,
-            };
-            Enter(b, Start);
-            return b;
-        }
-
-        public bool Won(Board b) => PurifyAll ? !b.Go.Contains(true) : b.Pos == Goal;
-
-        /// Up, left, down, right (the rule is symmetric; this order only fixes which of equal lines is found).
-        public IEnumerable<int> Neighbours(int at)
-        {
-            int r = at / Cols, c = at % Cols;
-            if (r > 0) yield return at - Cols;
-            if (c > 0) yield return at - 1;
-            if (r < Rows - 1) yield return at + Cols;
-            if (c < Cols - 1) yield return at + 1;
-        }
-
-        /// Planting from each filled slot, and the zero-length walk when the piece's square is enterable.
-        public IEnumerable<(Board, string)> FreeActions(Board b, int steps)
-        {
-            foreach (var slot in new[] { 1, 2 })
-            {
-                var content = slot == 1 ? b.GZ1 : b.GZ2;
-                if (content.Length == 0) continue;
-                yield return (Plant(b, slot, Seeds.SlotId(content)), "WuPF" + slot);
-            }
-            if (b.Go[b.Pos]) yield return (Move(b, steps, b.Pos), LevelHeader.CellName(b.Pos / Cols + 1, b.Pos % Cols + 1));
-        }
-
-        Board Plant(Board from, int slot, string id)
-        {
-            var b = from.Copy();
-            switch (id)
-            {
-                case "A1": b.Can = 9; break;
-                case "A2": b.Can = 1; break;
-                case "A3":
-                case "A4":
-                    foreach (var x in Neighbours(b.Pos)) Set(b, x, b.Val[x] + (id == "A3" ? 1 : -1));
-                    break;
-                case "A5": Set(b, b.Pos, b.Orig[b.Pos]); break;
-            }
-            (b.GZ1, b.GZ2) = Seeds.TakeOne(b.GZ1, b.GZ2, slot);
-            return b;
-        }
-
-        /// A seed's change also becomes the square's starting value.
-        static void Set(Board b, int x, int value)
-        {
-            b.Val[x] = value;
-            b.Orig[x] = value;
-            b.Go[x] = value != 0;
-        }
-
-        /// A move after <paramref name="steps"/> moves toward <paramref name="target"/> (the piece's own
-        /// square for a zero-length walk): the boss's step, the weather, the boss's touch, then the entry.
-        public Board Move(Board from, int steps, int target)
-        {
-            var b = from.Copy();
-            if (Boss != null && b.BossAlive)
-            {
-                var next = BossPath.Target(Boss, steps, ref b.Loop);
-                if (next == BossPath.Die) b.BossAlive = false;
-                else if (Index(next) is >= 0 and var x && x != b.BossAt)
-                {
-                    b.BossAt = x;
-                    b.Val[x] += BossAdd;
-                    b.Go[x] = b.Val[x] != 0;
-                }
-            }
-            if (Weather is { } w && steps % w.Period == 0)
-                for (var i = 0; i < N; i++)
-                {
-                    b.Val[i] += w.Change;
-                    b.Go[i] = b.Val[i] != 0;
-                }
-            if (target != b.Pos) Enter(b, target);
-            return b;
-        }
-
-        void Enter(Board b, int x)
-        {
-            b.Pos = x;
-            b.Can += b.Val[x];
-            b.Val[x] = 0;
-            b.Go[x] = false;
-            if (!b.Item[x]) return;
-            b.Item[x] = false;
-            (b.GZ1, b.GZ2) = Seeds.PickUp(b.GZ1, b.GZ2, Items[x]!);
         }
     }
 

@@ -3,9 +3,10 @@ using Platform;
 
 namespace Game;
 
-/// The player piece: taps choose a neighbouring square, the piece walks there and the square's water
-/// goes into its can; each entry is counted and judged. Every move is snapshotted first so that it can be
-/// taken back; seeds touched on the way go into the backpack.
+/// The player piece: taps choose a neighbouring square, the piece walks there and enters it under the
+/// board's rules (<see cref="GridRules"/>); each entry is counted and judged. Every move is snapshotted
+/// first so that it can be taken back (<see cref="BoardRewind"/>); seeds touched on the way go into the
+/// backpack, stories start.
 public sealed class PlayerMove : Behaviour
 {
     public int self_Val;
@@ -39,9 +40,7 @@ public sealed class PlayerMove : Behaviour
     Vector3 walkTarget;
     int walkStartedFrame = -1;
 
-    // Which squares were enterable at each snapshot, newest first: the text keeps only values, and a square
-    // of value 0 is enterable until it has been entered or purified.
-    readonly List<bool[]> enterableAtSnapshot = [];
+    readonly BoardRewind rewind = new();
 
     // Seed popups opened so far, and the opening each pending delayed close belongs to, oldest first.
     int popupOpenings;
@@ -97,11 +96,7 @@ public sealed class PlayerMove : Behaviour
             clickObjectName = "";
             return;
         }
-        if (infoText != null)
-        {
-            if (infoText.GetComponent<Text>() is { } line) line.Value = "";
-            infoText.SetActive(false);
-        }
+        ClearInfo();
         canAdd = true;
         var target = tapped.Transform.Position;
         var right = target.X > Transform.Position.X;
@@ -116,6 +111,13 @@ public sealed class PlayerMove : Behaviour
         if (infoText == null) return;
         infoText.SetActive(true);
         if (infoText.GetComponent<Text>() is { } text) text.Value = line;
+    }
+
+    void ClearInfo()
+    {
+        if (infoText == null) return;
+        if (infoText.GetComponent<Text>() is { } line) line.Value = "";
+        infoText.SetActive(false);
     }
 
     /// Starts walking toward <paramref name="targetPos"/>. Snapshot, boss step and weather come before the
@@ -153,34 +155,11 @@ public sealed class PlayerMove : Behaviour
         walking = false;
     }
 
-    /// Adds a real step's water to the can and remembers the can.
-    public void PlayerchangePoint(int point)
-    {
-        if (!canAdd) return;
-        self_Val += point;
-        lastValues.Add(self_Val);
-    }
-
     /// Applies the weather to every square when the step count falls on its period.
     public void TianQiPD()
     {
-        if (GridRules.Weather(StartTianQi) is not { } weather) return;
-        var steps = Numbers.Parse(GameObject.Find("BuSu")?.GetComponent<Text>()?.Value);
-        if (steps % weather.Period != 0) return;
-        var builder = GameObject.Find("GQ_ShuJu")?.GetComponent<DuGQ_ShuJu>();
-        var board = GameObject.Find("Squares")?.Transform;
-        if (builder == null || board == null) return;
-        for (var r = 1; r <= builder.GQ_Y; r++)
-        for (var c = 1; c <= builder.GQ_X; c++)
-        {
-            var cell = board.Find(LevelHeader.CellName(r, c))?.GameObject;
-            var square = cell?.GetComponent<Squares>();
-            if (square == null) continue;
-            square.Val += weather.Change;
-            square.GaiNub();
-            ZZ_BeiBao.JC_Val(cell!.Name);
-            cell.GetComponent<ViewButton>()?.RaiseClick();
-        }
+        var change = GridRules.WeatherChange(StartTianQi, Steps());
+        if (change != 0 && SceneBoard.Find() is { } board) GridRules.ApplyWeather(board, change);
     }
 
     public void Play_PC_Anim(string Anim_Name) => PC_Anim?.Play(Anim_Name);
@@ -199,8 +178,9 @@ public sealed class PlayerMove : Behaviour
     /// closing animation shows the panel for its first moment, so it is not played again.
     public void WP_HD_GB()
     {
-        if (GameObject.Find("WuP_HD/WuP_Panel") == null) return;
-        GameObject.Find("WuP_HD")?.GetComponent<Animator>()?.Play("WP_HD-1");
+        var popup = GameObject.Find("WuP_HD");
+        if (popup?.Transform.Find("WuP_Panel")?.GameObject.ActiveSelf != true) return;
+        popup.GetComponent<Animator>()?.Play("WP_HD-1");
     }
 
     /// The delayed close of a seed's popup. Delayed calls cannot be cancelled, so each one closes the popup
@@ -211,43 +191,14 @@ public sealed class PlayerMove : Behaviour
         if (autoCloses.Count > 0 && autoCloses.Dequeue() == popupOpenings) WP_HD_GB();
     }
 
-    static string Step() => GameObject.Find("BuSu")?.GetComponent<Text>()?.Value ?? "";
-
-    (DuGQ_ShuJu Builder, Transform Board)? Board()
-    {
-        var builder = GameObject.Find("GQ_ShuJu")?.GetComponent<DuGQ_ShuJu>();
-        var board = GameObject.Find("Squares")?.Transform;
-        return builder == null || board == null ? null : (builder, board);
-    }
-
-    IEnumerable<Squares> SquaresInOrder((DuGQ_ShuJu Builder, Transform Board) b)
-    {
-        for (var r = 1; r <= b.Builder.GQ_Y; r++)
-        for (var c = 1; c <= b.Builder.GQ_X; c++)
-            if (b.Board.Find(LevelHeader.CellName(r, c))?.GameObject.GetComponent<Squares>() is { } square)
-                yield return square;
-    }
+    /// The step counter "BuSu": the moves made so far, -1 before the piece has landed.
+    public static float Steps() => Numbers.Parse(GameObject.Find("BuSu")?.GetComponent<Text>()?.Value);
 
     /// Writes a snapshot of the board, the can, the backpack and the boss, and puts it in front of <see cref="All_Old"/>.
     public void BaoCunAll_Old()
     {
-        var boss = GameObject.Find("G_Boss")?.GetComponent<BOSS_Make>();
-        var pack = GameObject.Find("BeiBao")?.GetComponent<ZZ_BeiBao>();
-        var text = new System.Text.StringBuilder();
-        text.Append(Numbers.Text(Numbers.Parse(Step()) + 1)).Append('$').Append(self_Val).Append('!').Append(boss?.Now_Obj ?? "")
-            .Append("@GZ1=").Append(pack?.GZ1 ?? "").Append(",GZ2=").Append(pack?.GZ2 ?? "").Append(",[");
-        var enterable = new List<bool>();
-        if (Board() is { } b)
-            foreach (var square in SquaresInOrder(b))
-            {
-                var item = square.WP_Name.Length > 0 && square.Transform.Find(square.WP_Name)?.GameObject.ActiveSelf == true ? square.WP_Name : "";
-                text.Append(square.GameObject.Name).Append('=').Append(square.Val).Append('*').Append(item).Append("^,");
-                enterable.Add(square.canGo);
-            }
-        text.Append(']');
-        Old01 = text.ToString();
+        Old01 = rewind.Take(this).Text;
         All_Old = Old01 + All_Old;
-        enterableAtSnapshot.Insert(0, [.. enterable]);
     }
 
     /// Takes back the last move: the piece returns to the square it came from and the newest snapshot is restored.
@@ -259,11 +210,7 @@ public sealed class PlayerMove : Behaviour
             DuiHuaK_CF.TC_DHK("Player", "不能再后退啦~", 2, "");
             return;
         }
-        if (infoText != null)
-        {
-            if (infoText.GetComponent<Text>() is { } line) line.Value = "";
-            infoText.SetActive(false);
-        }
+        ClearInfo();
         canAdd = false;
         clickObjectName = "";
         self_Val = lastValues[^2];
@@ -276,113 +223,18 @@ public sealed class PlayerMove : Behaviour
         }
         lastValues.RemoveAt(lastValues.Count - 1);
         previousSquares.RemoveAt(previousSquares.Count - 1);
-        var current = GameObject.Find(currentObjectName);
-        if (current != null)
+        if (GameObject.Find(currentObjectName) is { } current)
         {
-            if (current.GetComponent<GZ_Void>() is { } look && current.GetComponent<Squares>() is { } s)
-            {
-                look.GZ_Nub = Numbers.Text(s.originalVal);
-                look.GZnub();
-            }
+            current.GetComponent<Squares>()?.GaiNub();
             current.Transform.Find("GZ_Hua_Anim")?.GameObject.GetComponent<Animator>()?.Play("GZ_Hua0");
             current.Transform.Find("WRJH_DH0")?.GameObject.SetActive(false);
         }
-        Texts.Set("BuSu", Numbers.Text(Numbers.Parse(Step()) - 2));
+        Texts.Set("BuSu", Numbers.Text(Steps() - 2));
         HuiSuAll_Old();
     }
 
     /// Restores the newest snapshot (can, backpack, squares, items, boss) and drops it.
-    public void HuiSuAll_Old()
-    {
-        var open = All_Old.IndexOf('[');
-        if (open < 0) return;
-        var close = All_Old.IndexOf(']', open);
-        if (close < 0) return;
-        var head = All_Old[..open];
-        var cells = All_Old[(open + 1)..close];
-        var enterable = enterableAtSnapshot.Count > 0 ? enterableAtSnapshot[0] : null;
-
-        self_Val = (int)Numbers.Parse(Between(head, '$', '!'));
-        Texts.Set("Score", Numbers.Text(self_Val));
-        DuiHuaK_CF.ShuiLTiao();
-
-        if (GameObject.Find("BeiBao")?.GetComponent<ZZ_BeiBao>() is { } pack)
-        {
-            var first = head.IndexOf('=');
-            var second = first < 0 ? -1 : head.IndexOf('=', first + 1);
-            pack.GZ1 = first < 0 ? "" : UpToComma(head, first + 1);
-            pack.GZ2 = second < 0 ? "" : UpToComma(head, second + 1);
-            pack.CJ_WP_Anim();
-        }
-
-        var pieces = cells.Split('=');
-        if (Board() is { } b)
-        {
-            var k = 0;
-            foreach (var square in SquaresInOrder(b))
-            {
-                k++;
-                if (k >= pieces.Length) break;
-                var piece = pieces[k];
-                var star = piece.IndexOf('*');
-                var hat = piece.IndexOf('^');
-                square.Val = Numbers.Truncate(star < 0 ? piece : piece[..star]);
-                square.GaiNub();
-                if (enterable != null && k - 1 < enterable.Length && square.Val == 0)
-                    ZZ_BeiBao.ShowPurified(square, !enterable[k - 1]);
-                else ZZ_BeiBao.JC_Val(square.GameObject.Name);
-                var item = star >= 0 && hat > star ? piece[(star + 1)..hat] : "";
-                if (square.WP_Name.Length > 0 && square.WP_Name == item && square.Transform.Find(square.WP_Name) is { } lying)
-                {
-                    lying.GameObject.SetActive(true);
-                    lying.Find("WuP_nn")?.GameObject.GetComponent<Animator>()?.Play(Seeds.IdOf(item));
-                }
-            }
-        }
-
-        var bossCell = Between(head, '!', '@');
-        if (bossCell.Length > 0) RestoreBoss(bossCell, Numbers.Parse(head[..head.IndexOf('$')]) - 1);
-
-        All_Old = All_Old[(close + 1)..];
-        if (enterable != null) enterableAtSnapshot.RemoveAt(0);
-    }
-
-    /// Puts the boss back on <paramref name="cell"/> with its loop length as it was after <paramref name="steps"/> moves.
-    static void RestoreBoss(string cell, float steps)
-    {
-        var boss = GameObject.Find("G_Boss")?.GetComponent<BOSS_Make>();
-        var target = GameObject.Find(cell);
-        // The boss's new contact with the square adds its water change again; a boss that already stands
-        // there makes no new contact, and its square keeps the restored value.
-        var touchesAgain = boss == null || target == null || Vector3.Distance(boss.Transform.Position, target.Transform.Position) > 0.05f;
-        if (boss == null)
-        {
-            var gone = GameObject.Find("GQ1-1")?.Transform.Find("G_Boss")?.GameObject;
-            gone?.SetActive(true);
-            boss = gone?.GetComponent<BOSS_Make>();
-        }
-        if (boss == null) return;
-        boss.Now_Obj = cell;
-        boss.GO_Obj = cell;
-        boss.Loop_nub = BossPath.AfterRewind(boss.Loop_nub, steps);
-        if (target == null) return;
-        boss.Transform.Position = target.Transform.Position;
-        if (touchesAgain && target.GetComponent<Squares>() is { } square) square.Val -= (int)boss.Add_Val;
-    }
-
-    static string Between(string text, char from, char to)
-    {
-        var a = text.IndexOf(from);
-        if (a < 0) return "";
-        var b = text.IndexOf(to, a + 1);
-        return b < 0 ? text[(a + 1)..] : text[(a + 1)..b];
-    }
-
-    static string UpToComma(string text, int from)
-    {
-        var end = text.IndexOf(',', from);
-        return end < 0 ? text[from..] : text[from..end];
-    }
+    public void HuiSuAll_Old() => rewind.RestoreNewest(this);
 
     protected override void OnTriggerEnter2D(Collider2D other)
     {
@@ -406,11 +258,7 @@ public sealed class PlayerMove : Behaviour
         WP_HD_Op(id);
         autoCloses.Enqueue(popupOpenings);
         Invoke(nameof(WP_HD_AutoClose), 5);
-        if (GameObject.Find("BeiBao")?.GetComponent<ZZ_BeiBao>() is { } pack)
-        {
-            (pack.GZ1, pack.GZ2) = Seeds.PickUp(pack.GZ1, pack.GZ2, id);
-            pack.CJ_WP_Anim();
-        }
+        GameObject.Find("BeiBao")?.GetComponent<ZZ_BeiBao>()?.PickUp(id);
         item.SetActive(false);
     }
 
@@ -428,11 +276,9 @@ public sealed class PlayerMove : Behaviour
         if (square.originalVal > 0) GameObject.Find("MC_Particle_Water")?.GetComponent<ParticleEffect>()?.Play();
         else if (square.originalVal < 0) GameObject.Find("ShuiHu_Particle_Water")?.GetComponent<ParticleEffect>()?.Play();
         currentObjectName = square.GameObject.Name;
-        if (canAdd)
-        {
-            previousSquares.Add(square.GameObject);
-            square.canGo = false;
-        }
+        // A real step (not the landing after a rewind) is remembered for the rewind; the entry rule has
+        // purified the square.
+        if (canAdd) previousSquares.Add(square.GameObject);
         var builder = GameObject.Find("GQ_ShuJu")?.GetComponent<DuGQ_ShuJu>();
         builder?.MS_Bu_PD();
         if (!IF_Game) return;

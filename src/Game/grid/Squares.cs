@@ -48,15 +48,14 @@ public sealed class Squares : Behaviour
         if (player != null) Pour(player);
     }
 
-    /// Pours the square's water into the can and empties the square, once per contact. The landing after a
-    /// rewind is no real step: the square keeps the value the rewind restored.
+    /// The piece enters this square under the board's rules (its water into the can, the square emptied and
+    /// purified), once per contact, and the can is remembered for the rewind. The landing after a rewind is
+    /// no real step: the square keeps the value the rewind restored.
     public void Pour(PlayerMove player)
     {
         if (pouredFrame == Time.FrameCount || !player.canAdd) return;
         pouredFrame = Time.FrameCount;
-        player.PlayerchangePoint(Val);
-        Val = 0;
-        if (valueText != null) valueText.Value = "0";
-        GaiNub();
+        if (SceneBoard.Find() is { } board && GridRules.Index(board, GameObject.Name) is >= 0 and var square) GridRules.Enter(board, square);
+        player.lastValues.Add(player.self_Val);
     }
 }

@@ -6,7 +6,9 @@ namespace Desktop.Check.Rules;
 
 /// The grid puzzle's tables, read with the game's own readers: every level of the collection "GQ_JH_SJ"
 /// has a header, size, cells and rows as the board builder takes them; every reach-the-goal level has its
-/// grade thresholds in "GQXX_FS" with C ≥ B ≥ A; every story a level, a level button or the code names is
+/// grade thresholds in "GQXX_FS", and the game's solver proves that A is the fewest steps that win and B
+/// and C are other step counts that win, C &gt; B &gt; A, so each grade is earned by a different line of
+/// play; every story a level, a level button or the code names is
 /// in the story table "JQ_NR", whose lines are "&lt;story&gt;~&lt;step&gt;,&lt;speaker&gt;,&lt;text&gt;".
 public sealed partial class GridTableRule : ICheckRule
 {
@@ -19,6 +21,7 @@ public sealed partial class GridTableRule : ICheckRule
         if (levels == null) return;
         var grades = Table.Find(context, "GQXX_FS");
         var stories = Table.Find(context, "JQ_NR");
+        var bosses = Table.Find(context, "GQ_Boss")?.Text ?? "";
         if (grades == null) context.Report(levels.Start, "no grade threshold table: no object \"GQXX_FS\" with a text");
         if (stories == null) context.Report(levels.Start, "no story table: no object \"JQ_NR\" with a text");
         else CheckStoryLines(context, stories);
@@ -35,7 +38,7 @@ public sealed partial class GridTableRule : ICheckRule
             }
             var end = i + 1;
             while (end < lines.Length && !lines[end].StartsWith(LevelHeader.NameLabel, StringComparison.Ordinal)) end++;
-            var name = CheckLevel(context, levels, i, end, grades, stories);
+            var name = CheckLevel(context, levels, i, end, grades, stories, bosses);
             if (name.Length > 0 && !names.Add(name))
                 context.Report(levels.PlaceOfLine(i), $"level {name} is written twice; the game reads only the first");
             i = end;
@@ -60,7 +63,7 @@ public sealed partial class GridTableRule : ICheckRule
     }
 
     /// Checks the level whose header is line <paramref name="at"/> and whose block ends before line <paramref name="end"/>; returns its name.
-    static string CheckLevel(CheckContext context, Table levels, int at, int end, Table? grades, Table? stories)
+    static string CheckLevel(CheckContext context, Table levels, int at, int end, Table? grades, Table? stories, string bosses)
     {
         var lines = levels.Lines;
         var header = LevelHeader.Parse(lines[at]);
@@ -98,7 +101,8 @@ public sealed partial class GridTableRule : ICheckRule
         foreach (var (cell, item) in LevelHeader.Entries(header.Items))
             if (!InBoard(cell, rows, columns)) context.Report(place, $"level {name}: item \"{item}\" is on \"{cell}\", not a cell of the board");
 
-        if (!header.PurifyAll && grades != null) CheckGrades(context, grades, name);
+        if (BossPath.KeyOf(header.Mode) is { } boss) CheckBoss(context, place, name, boss, bosses, rows, columns);
+        if (!header.PurifyAll && grades != null) CheckGrades(context, grades, name, LevelHeader.CopyLevel(levels.Text, name), bosses);
         return name;
     }
 
@@ -115,8 +119,38 @@ public sealed partial class GridTableRule : ICheckRule
         }
     }
 
-    /// The thresholds "&amp;level,C,B,A," as the result panel reads them: three step counts, C ≥ B ≥ A.
-    static void CheckGrades(CheckContext context, Table grades, string level)
+    /// The boss a level names is in the boss table "GQ_Boss", and its path walks the level's board one
+    /// neighbouring square (or the same square) at a time, back to its start when it loops: the boss is
+    /// faster than the piece and touches every square on its way, and the rules count only the squares of
+    /// its path.
+    static void CheckBoss(CheckContext context, Place place, string level, string key, string bosses, int rows, int columns)
+    {
+        if (BossPath.LineOf(bosses, key) is not { } line)
+        {
+            context.Report(place, $"level {level}: boss \"{key}\" is not in the boss table GQ_Boss");
+            return;
+        }
+        var path = line.Split(',').Skip(4).ToList();
+        var cells = path.TakeWhile(e => e != BossPath.Loop && e != BossPath.Die).ToList();
+        if (path.Count > cells.Count && path[cells.Count] == BossPath.Loop && cells.Count > 0) cells.Add(cells[0]);
+        for (var i = 0; i < cells.Count; i++)
+        {
+            if (!InBoard(cells[i], rows, columns))
+            {
+                context.Report(place, $"level {level}: boss \"{key}\" walks to \"{cells[i]}\", not a cell of its {rows}x{columns} board");
+                return;
+            }
+            if (i > 0 && !GridRules.IsNeighbour(cells[i - 1], cells[i]))
+            {
+                context.Report(place, $"level {level}: boss \"{key}\" steps from {cells[i - 1]} to {cells[i]}, not a neighbouring square");
+                return;
+            }
+        }
+    }
+
+    /// The thresholds "&amp;level,C,B,A," as the result panel reads them: three step counts, each a step
+    /// count that wins the level, A the fewest and C &gt; B &gt; A.
+    static void CheckGrades(CheckContext context, Table grades, string level, string? levelText, string bosses)
     {
         var limits = LevelProgress.Limits(grades.Text, level);
         var key = grades.Text.IndexOf("&" + level + ",", StringComparison.Ordinal);
@@ -126,15 +160,15 @@ public sealed partial class GridTableRule : ICheckRule
             context.Report(place, $"level {level} has no grade thresholds (&{level},<C>,<B>,<A>,) in GQXX_FS");
             return;
         }
-        var steps = new float[3];
-        for (var i = 0; i < 3; i++)
-            if (i >= limits.Length || !float.TryParse(limits[i], NumberStyles.Float, CultureInfo.InvariantCulture, out steps[i]))
-            {
-                context.Report(place, $"level {level}: grade thresholds need three step counts C, B, A (&{level},<C>,<B>,<A>,)");
-                return;
-            }
-        if (steps[0] < steps[1] || steps[1] < steps[2])
-            context.Report(place, $"level {level}: grade thresholds C {limits[0]}, B {limits[1]}, A {limits[2]} do not hold C ≥ B ≥ A");
+        if (limits.Length < 3 || limits.Take(3).Any(l => !int.TryParse(l, NumberStyles.None, CultureInfo.InvariantCulture, out _)))
+        {
+            context.Report(place, $"level {level}: grade thresholds need three step counts C, B, A (&{level},<C>,<B>,<A>,)");
+            return;
+        }
+        if (levelText == null || GridLevel.Read(levelText, bosses) is not { } board) return;
+        var upTo = Math.Max(int.Parse(limits[0], CultureInfo.InvariantCulture), int.Parse(limits[1], CultureInfo.InvariantCulture));
+        var wins = LevelSolver.Wins(board, upTo).Select(w => w.Steps).ToList();
+        if (LevelSolver.GradesProblem(limits, wins) is { } problem) context.Report(place, $"level {level}: grade thresholds C {limits[0]}, B {limits[1]}, A {limits[2]}: {problem}");
     }
 
     /// The story table starts with an empty line (a line is found by the line break before it).
