@@ -131,10 +131,12 @@ public sealed class Destination : Behaviour
                 BC_GQ_XX(level, grade);
             }
             BC_GQ_XX(level, grades[^1]);
+            // A win after a hint is recorded as helped, beside its grades.
+            if (GardenHint.Helped) BC_GQ_XX(level, "H");
             GameObject.Find("JieSuan_JM/Image")?.Transform.Find("UIButton_XYG")?.GameObject.SetActive(true);
         }
         var result = GameObject.Find("GQ_JS_Text")?.GetComponent<Text>();
-        if (result != null) result.Value = JieS_Text;
+        if (result != null) result.Value = Win && GardenHint.Helped ? JieS_Text + "（用了提示）" : JieS_Text;
         PlayerPrefs.SetString("GQ_BaoCun_XX", TextOf("GQ_BaoCun_XX"));
         PlayerPrefs.SetString("BaoCun_JQ", TextOf("BaoCun_JQ"));
         // Flushed at once: a won level must survive a crash right after it.
