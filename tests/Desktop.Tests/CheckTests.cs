@@ -95,6 +95,8 @@ public sealed class CheckTests : IDisposable
     [InlineData("tables/grid/GQXX_FS.txt", "&1-1,5,3,1,", "&1-2,5,3,1,", "tables/grid/GQXX_FS.txt:1: level 1-1 has no grade thresholds (&1-1,<C>,<B>,<A>,) in GQXX_FS")]
     [InlineData("tables/grid/GQXX_FS.txt", "&1-1,5,3,1,", "&1-1,5,3", "tables/grid/GQXX_FS.txt:1: level 1-1: grade thresholds need three step counts C, B, A (&1-1,<C>,<B>,<A>,)")]
     [InlineData("tables/grid/JQ_NR.txt", "\nM1~2,Player,", "\nM1~2 Player ", "tables/grid/JQ_NR.txt:3: not a story line (<story>~<step>,<speaker>,<text>)")]
+    [InlineData("tables/grid/GQ_Boss.txt", "G01,WuNi,", "G01,WuNa,", "tables/grid/GQ_Boss.txt:1: boss look \"WuNa\": the tip's picture WuP_bbs has no state of that name to show it")]
+    [InlineData("scenes/Phone.yaml", "{ name: WuNi }", "{ name: WuNa }", "tables/grid/GQ_Boss.txt:1: boss look \"WuNi\": no child of that name under G_Boss/BossAnim to show it on the board")]
     [InlineData("code", "JQ_Du(\"M1~1\")", "JQ_Du(\"M1~3\")", "src/Game/Fake.cs:18: story \"M1~3\" is not in the story table JQ_NR")]
     [InlineData("scenes/Phone.yaml", "name: GQ_1-2,", "name: GQ_1-9,", "scenes/Phone.yaml:37: level button \"GQ_1-9\": no level 1-9 in the level collection GQ_JH_SJ")]
     // the hint table: its lines, the names its conditions use, and a goal for every tool and mail

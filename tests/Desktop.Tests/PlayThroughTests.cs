@@ -38,6 +38,15 @@ public class PlayThroughTests
         Play(Saves(), "garden.txt");
 
     [Fact]
+    public void The_garden_asks_before_wiping_and_its_level_selects_move_across_chapters()
+    {
+        var saves = Saves();
+        File.WriteAllText(Path.Combine(saves, Platform.PrefsStore.FileName), "{}");
+        Store.Set(saves, "GQ_BaoCun_XX", _ => ",1-1&C,1-1&D,1-12&D");
+        Play(saves, "garden-chapters.txt");
+    }
+
+    [Fact]
     public void The_level_scene_started_on_its_own_runs_with_no_level() =>
         Run(Saves(), "wait 2\nexpect-active \"Game_Canvas/View - GQ_Board\" true\n", "--scene Level1", "--scene", "Level1");
 
@@ -137,6 +146,32 @@ public class PlayThroughTests
         Play(saves, "opening.txt", "save.txt");
         Store.Set(saves, "APP_Nub", v => v.Replace("YouXiang#Y#N", "YouXiang#Y#Y"));
         return saves;
+    }
+
+    /// Mail 1-4 comes with mail 1-3's advert and mail 1-7 with its other one; the save hands them over. The
+    /// yard is then played with the food and the bulb that the first two mails gave.
+    [Fact]
+    public void The_adverts_and_the_system_mail_then_the_yard_play_through_with_saves_in_between()
+    {
+        var saves = MailboxOpen();
+        Store.Set(saves, "YJ_Nub", v => v.Replace("1-4#N", "1-4#Y"));
+        Play(saves, "mails-continue.txt", "mails-adverts.txt");
+        Play(saves, "mails-continue.txt", "mails-adverts-end.txt");
+        Store.Set(saves, "YJ_Nub", v => v.Replace("1-7#N", "1-7#Y"));
+        Play(saves, "mails-continue.txt", "mails-yard.txt");
+        Play(saves, "mails-continue.txt", "mails-yard-end.txt");
+    }
+
+    /// Mail 1-5 comes with the shop's job and the screwdriver from the calendar's map; the save hands them over.
+    [Fact]
+    public void The_parcel_plays_through_by_switch_taps_and_drags_with_a_save_between_the_taps()
+    {
+        var saves = MailboxOpen();
+        Store.Set(saves, "YJ_Nub", v => v.Replace("1-5#N", "1-5#Y"));
+        Store.Give(saves, "GJ_LuoSiDao");
+        Store.Append(saves, "1#DuiH/BC_0", ",304#1");
+        Play(saves, "mails-continue.txt", "mails-parcel.txt");
+        Play(saves, "mails-continue.txt", "mails-parcel-end.txt");
     }
 
     static string Saves() => Directory.CreateTempSubdirectory("play-").FullName;

@@ -20,6 +20,7 @@ public static class ContentCheck
         new MessageKeyRule(),
         new ToolRule(),
         new GridTableRule(),
+        new BossLookRule(),
         new SearchTableRule(),
         new HintTableRule(),
         new StateStringRule(),
