@@ -22,6 +22,7 @@ public static class ContentCheck
         new GridTableRule(),
         new BossLookRule(),
         new SearchTableRule(),
+        new HintTableRule(),
         new StateStringRule(),
         new FontCoverageRule(),
     ];

@@ -52,7 +52,9 @@ public sealed class Session
             var world = World.Reset(Setup(options, game, saveDir));
             session = new Session(world, saveDir, game);
             if (PrefsStore.Current.LoadProblem is { } problem) Log.Warn($"store: {problem}");
-            StartupWarning.Install(world, PrefsStore.Current);
+            // The player's settings, kept apart from the save, apply from the first frame on.
+            var settingsNotice = Game.PlayerSettings.Open(saveDir);
+            StartupWarning.Install(world, PrefsStore.Current, settingsNotice);
             session.ExpectedMisses = ExpectedMisses.Load();
             if (sceneBuilder != null) world.SceneBuilder = sceneBuilder;
             else world.Content.ReadAhead();
@@ -130,6 +132,8 @@ public sealed class Session
         shutDown = true;
         try { PlayerPrefs.Save(); }
         catch (Exception e) { Log.Error($"saving the store failed: {e.Message}"); }
+        try { Game.PlayerSettings.Save(); }
+        catch (Exception e) { Log.Error($"saving the settings failed: {e.Message}"); }
         Log.Info("session ends");
         Log.Close();
     }

@@ -42,6 +42,7 @@ sealed class WindowGame : Microsoft.Xna.Framework.Game
     string? pendingShot;
     bool finishing;
     bool resizing;
+    (int Width, int Height) windowedSize;
     Exception? crash;
 
     public WindowGame(WindowHost host)
@@ -61,6 +62,7 @@ sealed class WindowGame : Microsoft.Xna.Framework.Game
         Window.KeyUp += (_, e) => OnKey(e.Key, false);
         Window.ClientSizeChanged += OnResize;
         screen.ResolutionRequested += OnResolutionRequested;
+        WindowMode.Changed += OnWindowModeChanged;
         Exiting += OnExiting;
     }
 
@@ -73,6 +75,8 @@ sealed class WindowGame : Microsoft.Xna.Framework.Game
         graphics.PreferredBackBufferWidth = width;
         graphics.PreferredBackBufferHeight = height;
         graphics.ApplyChanges();
+        windowedSize = (width, height);
+        OnWindowModeChanged(WindowMode.FullScreen);
         base.Initialize();
     }
 
@@ -303,6 +307,37 @@ sealed class WindowGame : Microsoft.Xna.Framework.Game
         Log.Info($"window: {w} × {h}{(fullScreen ? ", full screen" : "")} (asked for {width} × {height})");
     }
 
+    /// The player chose full screen or a window: full screen covers the display at its own resolution (no
+    /// mode switch); back in a window, it takes the size it had before.
+    void OnWindowModeChanged(bool fullScreen)
+    {
+        if (graphics.IsFullScreen == fullScreen) return;
+        resizing = true;
+        try
+        {
+            if (fullScreen)
+            {
+                windowedSize = (graphics.PreferredBackBufferWidth, graphics.PreferredBackBufferHeight);
+                var display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+                graphics.HardwareModeSwitch = false;
+                graphics.PreferredBackBufferWidth = display.Width;
+                graphics.PreferredBackBufferHeight = display.Height;
+            }
+            else
+            {
+                graphics.PreferredBackBufferWidth = windowedSize.Width;
+                graphics.PreferredBackBufferHeight = windowedSize.Height;
+            }
+            graphics.IsFullScreen = fullScreen;
+            graphics.ApplyChanges();
+        }
+        finally
+        {
+            resizing = false;
+        }
+        Log.Info($"window: {(fullScreen ? "full screen" : "windowed")}, {graphics.PreferredBackBufferWidth} × {graphics.PreferredBackBufferHeight}");
+    }
+
     // The player closed the window: no further frame comes, so an exit screenshot is drawn here and now.
     void OnExiting(object? sender, EventArgs e)
     {
@@ -326,6 +361,7 @@ sealed class WindowGame : Microsoft.Xna.Framework.Game
         if (disposing)
         {
             screen.ResolutionRequested -= OnResolutionRequested;
+            WindowMode.Changed -= OnWindowModeChanged;
             if (Audio.Player == sound) Audio.Player = null;
             TextMetrics.Measure = null;
             sound?.Dispose();

@@ -84,6 +84,9 @@ public abstract class Behaviour : Component
     /// by then, and it still runs when the component is disabled or its object inactive.
     public void Invoke(string method, float seconds) => World.Current.Delayed.Schedule(this, method, seconds);
 
+    /// True while a delayed call of this component's <paramref name="method"/> waits to run.
+    public bool IsInvoking(string method) => World.Current.Delayed.IsScheduled(this, method);
+
     internal static bool Overrides(Type type, string method)
     {
         var m = type.GetMethod(method, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes);

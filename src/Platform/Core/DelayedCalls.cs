@@ -11,6 +11,14 @@ internal sealed class DelayedCalls(World world)
     public void Schedule(Behaviour target, string method, float seconds) =>
         queue.Enqueue((target, method), (world.Time.TimeSinceStart + Math.Max(0, seconds), order++));
 
+    /// True while a call of <paramref name="method"/> on <paramref name="target"/> waits to run.
+    public bool IsScheduled(Behaviour target, string method)
+    {
+        foreach (var ((t, m), _) in queue.UnorderedItems)
+            if (t == target && m == method) return true;
+        return false;
+    }
+
     public void RunDue(float now)
     {
         while (queue.TryPeek(out var call, out var when) && when.Due <= now + 1e-5f)

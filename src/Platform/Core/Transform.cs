@@ -151,6 +151,8 @@ public class Transform : Component
 
     internal void ChildRenamed() => childByName = null;
 
+    public int GetSiblingIndex() => parent == null ? GameObject.Scene?.Roots.IndexOf(GameObject) ?? 0 : parent.children.IndexOf(this);
+
     public void SetSiblingIndex(int index)
     {
         if (parent == null)

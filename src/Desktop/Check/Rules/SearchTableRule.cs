@@ -23,7 +23,7 @@ public sealed class SearchTableRule : ICheckRule
                 context.Report(context.PlaceOf(search.GameObject), "IE_SouS needs its result page ShangJi, its table BC and its input text ShuR");
                 continue;
             }
-            if (checkedTables.Add(search.BC)) CheckTable(context, TableOf(context, search.BC));
+            if (checkedTables.Add(search.BC)) CheckTable(context, Table.Of(context, search.BC));
             CheckPage(context, search);
         }
 
@@ -44,7 +44,7 @@ public sealed class SearchTableRule : ICheckRule
                 context.Report(context.PlaceOf(suggest.GameObject), "SouS_SJ needs its table So and its input field SS");
                 continue;
             }
-            var table = TableOf(context, suggest.So);
+            var table = Table.Of(context, suggest.So);
             for (var i = 1; i <= Suggestions; i++)
                 if (string.IsNullOrEmpty(SearchTable.WordAt(table.Text, i)))
                 {
@@ -97,6 +97,4 @@ public sealed class SearchTableRule : ICheckRule
             context.Report(context.PlaceOf(search, nameof(IE_SouS.ShangJi)), $"the result page's echo row IE_SouJG_0 has no text IE_SouJG_Text");
     }
 
-    static Table TableOf(CheckContext context, Text text) =>
-        Table.Find(context, text.GameObject.Name) is { } t && t.Text == (text.Value ?? "") ? t : new Table(text.GameObject.Name, text.Value ?? "", context.PlaceOf(text.GameObject));
 }
