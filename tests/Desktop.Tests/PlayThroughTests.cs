@@ -79,6 +79,20 @@ public class PlayThroughTests
         Play(saves, "bank-end.txt");
     }
 
+    /// The album's key comes from mail 1-2's shop and the camera module from the bank machine: the save hands
+    /// them over, with their lines (the purchase's, the module's pickup) read, as they would be.
+    [Fact]
+    public void The_album_photos_the_camera_and_the_ending_play_through_with_saves_in_the_middle()
+    {
+        var saves = Saves();
+        Play(saves, "opening.txt", "save.txt");
+        Store.Give(saves, "GJ_YaoS_App2", "GJ_XCSXT");
+        Store.Append(saves, "1#DuiH/BC_0", ",97#1,97#2,333#1");
+        Play(saves, "album.txt");
+        Play(saves, "album-continue.txt");
+        Play(saves, "album-end.txt");
+    }
+
     /// At each milestone the hint names the next step: the mailbox key after the opening, its lock once the key
     /// is collected, the nearest mail once the mailbox is open.
     [Fact]
