@@ -4,76 +4,114 @@ using Platform;
 namespace Game;
 
 /// Where a speech bubble of the grid puzzle sits and how big it is: fitted to its text with some padding,
-/// beside its speaker (above, to a side or below) where it stays inside the board's view and hides the
-/// fewest squares.
+/// beside its speaker (above, to a side, below, or off a corner) where it stays inside the board's area and
+/// hides the fewest squares, above all the squares the piece may walk to next. Its text has one size on
+/// screen whoever speaks.
 public static class StoryBubble
 {
-    /// Padding around the text and the longest line, in the bubble's own units.
-    public const float PadX = 26, PadY = 14, MaxLine = 400, MinWidth = 120;
+    /// The text's size, the padding around it and the longest line, in canvas units.
+    public const float TextSize = 26, PadX = 16, PadY = 9, MaxLine = 330, MinWidth = 76;
 
-    /// How close to the edges of the board's view a bubble may come, in canvas units.
+    /// How close to the edges of the board's area a bubble may come, in canvas units.
     public const float Margin = 8;
 
+    /// What hiding a square the piece may walk to next costs, against 1 for any other square: the player's
+    /// next tap is on one of them.
+    public const float NextSquare = 4;
+
     /// The places tried, as (x, y) of the bubble's centre from the speaker's, in the speaker's units, for a
-    /// bubble of half size (w, h): the figure stands about 120 tall, its feet near the speaker's centre.
+    /// bubble of half size (w, h): the figure stands about 120 tall, its feet near the speaker's centre; a
+    /// square is about 160 across. Above, beside and below hide a neighbour of the piece's square; off the
+    /// upper corners and the lower ones a bubble hides only squares the piece cannot walk to at once.
     static readonly Func<Vector2, Vector2>[] Places =
     [
         half => new(0, 116 + half.Y),
         half => new(70 + half.X, 50),
         half => new(-70 - half.X, 50),
         half => new(0, -36 - half.Y),
+        half => new(84 + half.X, 116 + half.Y),
+        half => new(-84 - half.X, 116 + half.Y),
+        half => new(84 + half.X, -84 - half.Y),
+        half => new(-84 - half.X, -84 - half.Y),
     ];
 
+    /// Sizes and places the bubble: of the line counts from the fewest that fit up to <see cref="MoreLines"/>
+    /// more, and of the places around the speaker, the one that costs least; a narrower bubble is taken only
+    /// when it hides less.
     public static void FitAndPlace(RectTransform bubble)
     {
-        Fit(bubble);
-        if (bubble.Parent is { } speaker) Place(bubble, speaker);
+        var fewest = Fit(bubble, 0);
+        if (bubble.Parent is not { } speaker) return;
+        var area = WorldBox((GameObject.Find("GQ_Area") ?? GameObject.Find("Scroll View_GQ"))?.RectTransform);
+        var tiles = Tiles();
+        var figures = Figures();
+        var best = (Cost: float.PositiveInfinity, Lines: fewest, Place: 0, At: Vector2.Zero);
+        for (var lines = fewest; lines <= fewest + MoreLines && (lines == fewest || Fit(bubble, lines) == lines); lines++)
+        {
+            var (cost, place, at) = BestPlace(bubble, speaker, area, tiles, figures);
+            cost += 0.05f * (lines - fewest);
+            if (cost < best.Cost - 1e-3f) best = (cost, lines, place, at);
+        }
+        if (best.Cost == float.PositiveInfinity) return;
+        Fit(bubble, best.Lines);
+        bubble.AnchoredPosition = speaker.InverseTransformPoint(best.At);
+        PointTail(bubble, best.Place, bubble.SizeDelta / 2);
     }
 
-    /// Sizes the bubble to its text: lines up to <see cref="MaxLine"/> long and about equally long (no
-    /// lonely last word), padded all round.
-    public static void Fit(RectTransform bubble)
+    /// The most lines beyond the fewest that a bubble may take to keep off the squares.
+    public const int MoreLines = 2;
+
+    /// Sizes the bubble to its text in <paramref name="lines"/> lines of about equal length (0: the fewest
+    /// that fit lines up to <see cref="MaxLine"/> long), padded all round, all in canvas units whatever the
+    /// speaker's scale. Gives the lines asked for, or fewer when the text is too short to break so often
+    /// (lines shorter than three glyphs); 0 when there is no text to fit.
+    public static int Fit(RectTransform bubble, int lines)
     {
-        if (bubble.Find("DuiHua_Text") is not RectTransform textRect || textRect.GameObject.GetComponent<Text>() is not { } text) return;
+        if (bubble.Find("DuiHua_Text") is not RectTransform textRect || textRect.GameObject.GetComponent<Text>() is not { } text) return 0;
+        var perUnit = bubble.Parent is { } speaker ? Scale(speaker) : 1;
+        text.FontSize = TextSize / perUnit;
+        var maxLine = MaxLine / perUnit;
         var oneLine = text.PreferredSize(0).X;
-        var lines = MathF.Ceiling(oneLine / MaxLine);
-        var need = text.PreferredSize(lines <= 1 ? MaxLine : MathF.Min(MaxLine, oneLine / lines + text.FontSize));
+        var fewest = (int)MathF.Max(1, MathF.Ceiling(oneLine / maxLine));
+        if (lines <= fewest) lines = fewest;
+        else if (oneLine / lines < 3 * text.FontSize) return fewest;
+        // A glyph of slack per line, so that the words are shared out about evenly (no lonely last word).
+        var need = text.PreferredSize(lines == 1 ? maxLine : MathF.Min(maxLine, oneLine / lines + text.FontSize));
+        var (padX, padY) = (PadX / perUnit, PadY / perUnit);
         // A little slack, so that the widest line does not wrap again at the exact width.
-        var size = new Vector2(MathF.Max(MinWidth, need.X + 2 * PadX + 2), need.Y + 2 * PadY);
-        bubble.SizeDelta = size;
+        bubble.SizeDelta = new Vector2(MathF.Max(MinWidth / perUnit, need.X + 2 * padX + 2), need.Y + 2 * padY);
         if (bubble.Find("DuiHua_BG") is RectTransform background) background.Stretch();
-        textRect.Stretch(PadX, PadY, PadX, PadY);
+        textRect.Stretch(padX, padY, padX, padY);
+        return lines;
     }
 
-    /// Puts the bubble at the place that covers the fewest squares once slid inside the board's view.
-    public static void Place(RectTransform bubble, Transform speaker)
+    /// Canvas units per unit of <paramref name="t"/> (its scale and its parents', as drawn).
+    static float Scale(Transform t)
     {
-        var view = WorldBox(GameObject.Find("Scroll View_GQ")?.RectTransform);
+        var d = t.TransformPoint(Vector2.UnitX) - t.TransformPoint(Vector2.Zero);
+        var length = MathF.Sqrt(d.X * d.X + d.Y * d.Y);
+        return length > 1e-4f ? length : 1;
+    }
+
+    /// The place for the bubble at its present size that costs least once slid inside the board's area, with
+    /// its cost and its centre in canvas units.
+    static (float Cost, int Place, Vector2 At) BestPlace(RectTransform bubble, Transform speaker, RectangleF? area,
+        List<(RectangleF Box, float Weight)> tiles, List<RectangleF> figures)
+    {
         var scale = speaker.TransformPoint(Vector2.One) - speaker.TransformPoint(Vector2.Zero);
         var half = bubble.SizeDelta / 2;
         var worldHalf = half * new Vector2(MathF.Abs(scale.X), MathF.Abs(scale.Y));
-        var tiles = Tiles();
-        var figures = Figures();
-        Vector2? best = null;
-        var bestPlace = 0;
-        var bestCost = float.PositiveInfinity;
+        var best = (Cost: float.PositiveInfinity, Place: 0, At: Vector2.Zero);
         for (var i = 0; i < Places.Length; i++)
         {
             var centre = speaker.TransformPoint(Places[i](half));
-            if (view is { } area) centre = Inside(centre, worldHalf, area);
+            if (area is { } inside) centre = Inside(centre, worldHalf, inside);
             var box = new RectangleF(centre.X - worldHalf.X, centre.Y - worldHalf.Y, 2 * worldHalf.X, 2 * worldHalf.Y);
             // Hiding a speaker is worse than hiding a square; on equal cost the earlier place wins.
-            var cost = tiles.Sum(t => Covered(box, t)) + figures.Sum(f => 2 * Covered(box, f));
-            if (cost < bestCost - 1e-3f)
-            {
-                bestCost = cost;
-                best = centre;
-                bestPlace = i;
-            }
+            var cost = tiles.Sum(t => t.Weight * Covered(box, t.Box)) + figures.Sum(f => 2 * Covered(box, f));
+            if (cost < best.Cost - 1e-3f) best = (cost, i, centre);
         }
-        if (best is not { } at) return;
-        bubble.AnchoredPosition = speaker.InverseTransformPoint(at);
-        PointTail(bubble, bestPlace, half);
+        return best;
     }
 
     /// The tail sits on the edge that faces the speaker, as near to the speaker's head as the bubble's
@@ -87,7 +125,7 @@ public static class StoryBubble
         var y = Math.Clamp(head.Y, -half.Y + inset, half.Y - inset);
         tail.AnchoredPosition = place switch
         {
-            0 => new Vector2(x, -half.Y),
+            0 or 4 or 5 => new Vector2(x, -half.Y),
             1 => new Vector2(-half.X, y),
             2 => new Vector2(half.X, y),
             _ => new Vector2(x, half.Y),
@@ -113,13 +151,19 @@ public static class StoryBubble
         return w <= 0 || h <= 0 || of.Width <= 0 || of.Height <= 0 ? 0 : w * h / (of.Width * of.Height);
     }
 
-    /// The visible tiles of the board's squares.
-    static List<RectangleF> Tiles()
+    /// The visible tiles of the board's squares, each with what hiding it costs.
+    static List<(RectangleF Box, float Weight)> Tiles()
     {
-        var tiles = new List<RectangleF>();
+        var tiles = new List<(RectangleF, float)>();
         if (GameObject.Find("Squares") is not { } board) return tiles;
+        var here = GameObject.Find("Player")?.GetComponent<PlayerMove>()?.currentObjectName ?? "";
         foreach (var square in board.Transform.Children)
-            if (WorldBox(square.Find("GZ_BG") as RectTransform) is { } tile) tiles.Add(tile);
+        {
+            if (WorldBox(square.Find("GZ_BG") as RectTransform) is not { } tile) continue;
+            var next = here.Length > 0 && square.GameObject.GetComponent<Squares>() is { canGo: true }
+                       && GridRules.IsNeighbour(here, square.GameObject.Name);
+            tiles.Add((tile, next ? NextSquare : 1));
+        }
         return tiles;
     }
 
