@@ -270,6 +270,22 @@ public sealed class PlayerMove : Behaviour
         item.SetActive(false);
     }
 
+    /// Water taken into the can (<paramref name="change"/> &gt; 0) or poured out to purify a square (&lt; 0):
+    /// drops and a sound.
+    static void Splash(int change)
+    {
+        if (change > 0)
+        {
+            GameObject.Find("MC_Particle_Water")?.GetComponent<ParticleEffect>()?.Play();
+            GardenSounds.Play(GameObject.Find("GQ_Sound_Water"));
+        }
+        else if (change < 0)
+        {
+            GameObject.Find("ShuiHu_Particle_Water")?.GetComponent<ParticleEffect>()?.Play();
+            GardenSounds.Play(GameObject.Find("GQ_Sound_Clean"));
+        }
+    }
+
     void Enter(Squares square)
     {
         // The judgement reads the can, so the square's water goes in first.
@@ -281,16 +297,9 @@ public sealed class PlayerMove : Behaviour
         PC_Anim?.Play("Ren-BY");
         GameObject.Find("QQ00001")?.GetComponent<Animator>()?.Play("JS_Nub1");
         GameObject.Find("Ren_TXQQ")?.GetComponent<Animator>()?.Play("Ren_TXQQ1");
-        if (square.originalVal > 0)
-        {
-            GameObject.Find("MC_Particle_Water")?.GetComponent<ParticleEffect>()?.Play();
-            GardenSounds.Play(GameObject.Find("GQ_Sound_Water"));
-        }
-        else if (square.originalVal < 0)
-        {
-            GameObject.Find("ShuiHu_Particle_Water")?.GetComponent<ParticleEffect>()?.Play();
-            GardenSounds.Play(GameObject.Find("GQ_Sound_Clean"));
-        }
+        // The water's juice by what went into the can (the weather may have changed the square since the
+        // start), and only for a real step: the landing after a rewind takes nothing in.
+        if (canAdd && lastValues.Count >= 2) Splash(lastValues[^1] - lastValues[^2]);
         currentObjectName = square.GameObject.Name;
         // A real step (not the landing after a rewind) is remembered for the rewind; the entry rule has
         // purified the square.
