@@ -40,8 +40,8 @@ public class ResultTests : BoardWorld
     }
 
     [Theory]
-    [InlineData("0 5 0", "水壶装不下了。先去棕色的格子用掉一些水吧。")]
-    [InlineData("0 -5 0", "水壶空了。先去蓝色的格子装些水吧。")]
+    [InlineData("0 5 0", "水壶装不下了。\n先去棕色的格子用掉一些水吧。")]
+    [InlineData("0 -5 0", "水壶空了。\n先去蓝色的格子装些水吧。")]
     public void A_failure_says_what_went_wrong_and_offers_to_try_again(string row, string hint)
     {
         Play(Level("1x3", "1#1", "1#3", row));

@@ -46,7 +46,7 @@ public sealed class ResultPanel : Behaviour
         ChapterDone?.SetActive(false);
         if (!win)
         {
-            SetDetail(tooMuch ? "水壶装不下了。先去棕色的格子用掉一些水吧。" : "水壶空了。先去蓝色的格子装些水吧。");
+            SetDetail(tooMuch ? "水壶装不下了。\n先去棕色的格子用掉一些水吧。" : "水壶空了。\n先去蓝色的格子装些水吧。");
             return;
         }
         SetDetail(DuGQ_ShuJu.MS2 ? $"用了 {Numbers.Text(steps)} 步，净化了每一个格子！" : $"用了 {Numbers.Text(steps)} 步");

@@ -16,24 +16,27 @@ public static class StoryBubble
     public const float Margin = 8;
 
     /// What hiding a square the piece may walk to next costs, against 1 for any other square: the player's
-    /// next tap is on one of them.
-    public const float NextSquare = 4;
+    /// next tap is on one of them, so a bubble hides one only where every other place would too.
+    public const float NextSquare = 100;
 
-    /// The places tried, as (x, y) of the bubble's centre from the speaker's, in the speaker's units, for a
-    /// bubble of half size (w, h): the figure stands about 120 tall, its feet near the speaker's centre; a
-    /// square is about 160 across. Above, beside and below hide a neighbour of the piece's square; off the
-    /// upper corners and the lower ones a bubble hides only squares the piece cannot walk to at once.
+    /// The places beside the speaker, as (x, y) of the bubble's centre from the speaker's, in the speaker's
+    /// units, for a bubble of half size (w, h): above, right, left, below (the figure stands about 120 tall,
+    /// its feet near the speaker's centre). Each hides a neighbour of the piece's square when the board goes
+    /// on there; the places off the square's corners, tried after these, hide only squares the piece cannot
+    /// walk to at once.
     static readonly Func<Vector2, Vector2>[] Places =
     [
         half => new(0, 116 + half.Y),
         half => new(70 + half.X, 50),
         half => new(-70 - half.X, 50),
         half => new(0, -36 - half.Y),
-        half => new(84 + half.X, 116 + half.Y),
-        half => new(-84 - half.X, 116 + half.Y),
-        half => new(84 + half.X, -84 - half.Y),
-        half => new(-84 - half.X, -84 - half.Y),
     ];
+
+    /// The corners tried after the places beside the speaker: up right, up left, down right, down left.
+    static readonly Vector2[] Corners = [new(1, 1), new(-1, 1), new(1, -1), new(-1, -1)];
+
+    /// The gap between a bubble off a corner and the piece's square, in canvas units.
+    const float CornerGap = 8;
 
     /// Sizes and places the bubble: of the line counts from the fewest that fit up to <see cref="MoreLines"/>
     /// more, and of the places around the speaker, the one that costs least; a narrower bubble is taken only
@@ -101,17 +104,33 @@ public static class StoryBubble
         var scale = speaker.TransformPoint(Vector2.One) - speaker.TransformPoint(Vector2.Zero);
         var half = bubble.SizeDelta / 2;
         var worldHalf = half * new Vector2(MathF.Abs(scale.X), MathF.Abs(scale.Y));
+        var centres = Places.Select(p => speaker.TransformPoint(p(half))).ToList();
+        // Off the corners of the square the piece stands on, whatever the size of the board's squares.
+        if (PieceTile(tiles) is { } here)
+            foreach (var c in Corners)
+                centres.Add(new Vector2(
+                    c.X > 0 ? here.XMax + CornerGap + worldHalf.X : here.X - CornerGap - worldHalf.X,
+                    c.Y > 0 ? here.YMax + CornerGap + worldHalf.Y : here.Y - CornerGap - worldHalf.Y));
         var best = (Cost: float.PositiveInfinity, Place: 0, At: Vector2.Zero);
-        for (var i = 0; i < Places.Length; i++)
+        for (var i = 0; i < centres.Count; i++)
         {
-            var centre = speaker.TransformPoint(Places[i](half));
-            if (area is { } inside) centre = Inside(centre, worldHalf, inside);
+            var centre = area is { } inside ? Inside(centres[i], worldHalf, inside) : centres[i];
             var box = new RectangleF(centre.X - worldHalf.X, centre.Y - worldHalf.Y, 2 * worldHalf.X, 2 * worldHalf.Y);
             // Hiding a speaker is worse than hiding a square; on equal cost the earlier place wins.
             var cost = tiles.Sum(t => t.Weight * Covered(box, t.Box)) + figures.Sum(f => 2 * Covered(box, f));
             if (cost < best.Cost - 1e-3f) best = (cost, i, centre);
         }
         return best;
+    }
+
+    /// The tile under the piece, if it stands on one.
+    static RectangleF? PieceTile(List<(RectangleF Box, float Weight)> tiles)
+    {
+        if (GameObject.Find("Player") is not { } piece) return null;
+        var at = piece.Transform.Position;
+        foreach (var (box, _) in tiles)
+            if (at.X >= box.X && at.X <= box.XMax && at.Y >= box.Y && at.Y <= box.YMax) return box;
+        return null;
     }
 
     /// The tail sits on the edge that faces the speaker, as near to the speaker's head as the bubble's
