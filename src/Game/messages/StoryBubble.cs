@@ -40,7 +40,7 @@ public static class StoryBubble
 
     /// Sizes and places the bubble: of the line counts from the fewest that fit up to <see cref="MoreLines"/>
     /// more, and of the places around the speaker, the one that costs least; a narrower bubble is taken only
-    /// when it hides less.
+    /// when it hides much less.
     public static void FitAndPlace(RectTransform bubble)
     {
         var fewest = Fit(bubble, 0);
@@ -52,7 +52,8 @@ public static class StoryBubble
         for (var lines = fewest; lines <= fewest + MoreLines && (lines == fewest || Fit(bubble, lines) == lines); lines++)
         {
             var (cost, place, at) = BestPlace(bubble, speaker, area, tiles, figures);
-            cost += 0.05f * (lines - fewest);
+            // A line more reads less well: worth it to keep a square to walk to clear, not to hide a little less.
+            cost += ExtraLine * (lines - fewest);
             if (cost < best.Cost - 1e-3f) best = (cost, lines, place, at);
         }
         if (best.Cost == float.PositiveInfinity) return;
@@ -61,8 +62,10 @@ public static class StoryBubble
         PointTail(bubble, best.Place, bubble.SizeDelta / 2);
     }
 
-    /// The most lines beyond the fewest that a bubble may take to keep off the squares.
+    /// The most lines beyond the fewest that a bubble may take to keep off the squares, and what each costs
+    /// (as much as hiding a whole square).
     public const int MoreLines = 2;
+    const float ExtraLine = 1;
 
     /// Sizes the bubble to its text in <paramref name="lines"/> lines of about equal length (0: the fewest
     /// that fit lines up to <see cref="MaxLine"/> long), padded all round, all in canvas units whatever the
@@ -73,18 +76,21 @@ public static class StoryBubble
         if (bubble.Find("DuiHua_Text") is not RectTransform textRect || textRect.GameObject.GetComponent<Text>() is not { } text) return 0;
         var perUnit = bubble.Parent is { } speaker ? Scale(speaker) : 1;
         text.FontSize = TextSize / perUnit;
-        var maxLine = MaxLine / perUnit;
-        var oneLine = text.PreferredSize(0).X;
-        var fewest = (int)MathF.Max(1, MathF.Ceiling(oneLine / maxLine));
+        // Measured in canvas units, at the size it is drawn at: a real font's small sizes come out a little
+        // wider than its large ones scaled down, so a measure at the bubble's own (larger) size would wrap later
+        // than the drawing does.
+        Vector2 Measure(float width) => TextMetrics.Measure(text.Value, TextSize, width, text.Wrap) * new Vector2(1, text.LineSpacing);
+        var oneLine = Measure(0).X;
+        var fewest = (int)MathF.Max(1, MathF.Ceiling(oneLine / MaxLine));
         if (lines <= fewest) lines = fewest;
-        else if (oneLine / lines < 3 * text.FontSize) return fewest;
+        else if (oneLine / lines < 3 * TextSize) return fewest;
         // A glyph of slack per line, so that the words are shared out about evenly (no lonely last word).
-        var need = text.PreferredSize(lines == 1 ? maxLine : MathF.Min(maxLine, oneLine / lines + text.FontSize));
-        var (padX, padY) = (PadX / perUnit, PadY / perUnit);
+        var need = Measure(lines == 1 ? MaxLine : MathF.Min(MaxLine, oneLine / lines + TextSize));
         // A little slack, so that the widest line does not wrap again at the exact width.
-        bubble.SizeDelta = new Vector2(MathF.Max(MinWidth / perUnit, need.X + 2 * padX + 2), need.Y + 2 * padY);
+        var size = new Vector2(MathF.Max(MinWidth, need.X + 2 * PadX + 2), need.Y + 2 * PadY);
+        bubble.SizeDelta = size / perUnit;
         if (bubble.Find("DuiHua_BG") is RectTransform background) background.Stretch();
-        textRect.Stretch(padX, padY, padX, padY);
+        textRect.Stretch(PadX / perUnit, PadY / perUnit, PadX / perUnit, PadY / perUnit);
         return lines;
     }
 
