@@ -38,17 +38,47 @@ static class ToolDrag
         if (piece.Name == BaoXiang) Solid(piece, true);
     }
 
-    /// A piece of the tool window that lies outside the window's rectangle would fall off the screen
-    /// for good: it is put at the window's drop point "WeiTuo" instead, from where it drops into the pile.
+    /// Every tile of the pile has one size, whatever size the piece had where it lay, and the pile falls in
+    /// four columns: one column of tiles would soon rise out of the window over the panel's switches.
+    const float PileTile = 80;
+    const int PileColumns = 4;
+
+    /// A piece of the tool window takes the pile's size. One that lies outside the window's rectangle would
+    /// fall off the screen for good: it is put over the lowest column of the pile instead, no lower than the
+    /// window's drop point "WeiTuo", and drops from there.
     public static void ReturnToPile(GameObject piece)
     {
         var window = piece.Transform.Parent;
         if (window?.GameObject.Name != "GJ_Window" || window is not RectTransform rect) return;
+        if (piece.RectTransform is { } tile) tile.Size = new Vector2(PileTile, PileTile);
         var p = piece.Transform.Position;
         if (rect.Contains(new Vector2(p.X, p.Y))) return;
-        var drop = window.Find("WeiTuo")?.Position ?? new Vector3(rect.WorldCenter, 0);
+        var drop = DropPoint(rect, piece);
         piece.Transform.Position = new Vector3(drop.X, drop.Y, p.Z);
         if (piece.GetComponent<Rigidbody2D>() is { } rb) rb.Velocity = Vector2.Zero;
+    }
+
+    /// Above the column whose tiles reach least high (the leftmost of equal ones).
+    static Vector2 DropPoint(RectTransform window, GameObject piece)
+    {
+        var corners = window.WorldCorners();
+        var left = MathF.Min(corners[0].X, corners[1].X);
+        var width = MathF.Abs(corners[2].X - corners[1].X);
+        var floor = window.Find("WeiTuo")?.Position.Y ?? window.WorldCenter.Y;
+        var best = Vector2.Zero;
+        for (var c = 0; c < PileColumns; c++)
+        {
+            var x = left + width * (c + 0.5f) / PileColumns;
+            var y = floor;
+            foreach (var other in window.Children)
+            {
+                if (other.GameObject == piece || other.GameObject.Tag != "GongJu") continue;
+                var o = other.Position;
+                if (MathF.Abs(o.X - x) < width / PileColumns / 2) y = MathF.Max(y, o.Y + PileTile + 4);
+            }
+            if (c == 0 || y < best.Y) best = new Vector2(x, y);
+        }
+        return best;
     }
 
     /// Puts the piece under the pointer, its z kept.
