@@ -99,6 +99,18 @@ public sealed class CheckTests : IDisposable
     [InlineData("scenes/Phone.yaml", "{ name: WuNi }", "{ name: WuNa }", "tables/grid/GQ_Boss.txt:1: boss look \"WuNi\": no child of that name under G_Boss/BossAnim to show it on the board")]
     [InlineData("code", "JQ_Du(\"M1~1\")", "JQ_Du(\"M1~3\")", "src/Game/Fake.cs:18: story \"M1~3\" is not in the story table JQ_NR")]
     [InlineData("scenes/Phone.yaml", "name: GQ_1-2,", "name: GQ_1-9,", "scenes/Phone.yaml:37: level button \"GQ_1-9\": no level 1-9 in the level collection GQ_JH_SJ")]
+    // the hint table: its lines, the names its conditions use, and a goal for every tool and mail
+    [InlineData("tables/hints/TiShi.txt", "line:1@5#1", "line:1@5#9", "tables/hints/TiShi.txt:2: hint goal \"saw\": message key \"1@5#9\": chat 1's script has no line 5#9")]
+    [InlineData("tables/hints/TiShi.txt", "mail:1-0|mail:1-1", "mail:1-0|mail:1-2", "tables/hints/TiShi.txt:3: hint goal \"wait\": the mail list names no mail 1-2")]
+    [InlineData("tables/hints/TiShi.txt", "app:Time", "app:Clock", "tables/hints/TiShi.txt:3: hint goal \"wait\": the app list names no app Clock")]
+    [InlineData("tables/hints/TiShi.txt", "switch:3=on", "switch:13=on", "tables/hints/TiShi.txt:3: hint goal \"wait\": \"13=on\" is not <switch 1 to 12>=on|off|open|locked")]
+    [InlineData("tables/hints/TiShi.txt", "JinDu1_6~", "JinDu1_9~", "tables/hints/TiShi.txt:3: hint goal \"wait\": YJ1_6.JinDu1_9 is no saved progress value")]
+    [InlineData("tables/hints/TiShi.txt", "day:1月", "day:一月", "tables/hints/TiShi.txt:3: hint goal \"wait\": \"一月\" is not a month (\"1月\")")]
+    [InlineData("tables/hints/TiShi.txt", "& day:1月", "& date:1月", "tables/hints/TiShi.txt:3: hint goal \"wait\": \"date:1月\" is no condition (kinds: line, tool, used, got, app, mail, progress, switch, day)")]
+    [InlineData("tables/hints/TiShi.txt", "got:GJ_Saw &", "got:GJ_Sow &", "tables/hints/TiShi.txt:1: the hints name no goal for the tool GJ_Saw")]
+    [InlineData("tables/hints/TiShi.txt", "mail:1-0|mail:1-1", "line:1@5#1|app:Time", "tables/hints/TiShi.txt:1: the hints name no goal for mail 1-1")]
+    [InlineData("tables/hints/TiShi.txt", "|别急", "", "tables/hints/TiShi.txt:3: a hint line is id|name|when|done|nudge|clue|answer[|waits]")]
+    [InlineData("tables/hints/TiShi.txt", "wait|等信", "saw|等信", "tables/hints/TiShi.txt:3: hint goal \"saw\": its id is empty or not its own")]
     // the state record's app, mail and panel strings
     [InlineData("code/BaoC.cs", "Time#Y#Y,", "Time#Y#X,", "src/Game/BaoC.cs:6: APP_Nub \"Time#Y#X,\" is not a run of entries <app>#<Y/N>#<Y/N>,")]
     [InlineData("code/BaoC.cs", "Time#Y#Y,", "XTime#Y#Y,Time#N#N,", "src/Game/BaoC.cs:6: APP_Nub: the entry of app \"Time\" is not the one the game reads for it")]

@@ -79,6 +79,49 @@ public class PlayThroughTests
         Play(saves, "bank-end.txt");
     }
 
+    /// The album's key comes from mail 1-2's shop and the camera module from the bank machine: the save hands
+    /// them over, with their lines (the purchase's, the module's pickup) read, as they would be.
+    [Fact]
+    public void The_album_photos_the_camera_and_the_ending_play_through_with_saves_in_the_middle()
+    {
+        var saves = Saves();
+        Play(saves, "opening.txt", "save.txt");
+        Store.Give(saves, "GJ_YaoS_App2", "GJ_XCSXT");
+        Store.Append(saves, "1#DuiH/BC_0", ",97#1,97#2,333#1");
+        Play(saves, "album.txt");
+        Play(saves, "album-continue.txt");
+        Play(saves, "album-end.txt");
+    }
+
+    /// At each milestone the hint names the next step: the mailbox key after the opening, its lock once the key
+    /// is collected, the nearest mail once the mailbox is open.
+    [Fact]
+    public void A_hint_asked_at_each_milestone_names_the_next_step()
+    {
+        Play(Saves(), "opening.txt", "hint-key.txt", "browser.txt", "hint-mailbox.txt");
+        var saves = Saves();
+        Play(saves, "opening.txt", "save.txt");
+        Store.Give(saves, "GJ_YaoS_YouXiang");
+        Store.Append(saves, "1#DuiH/BC_0", ",41#1,41#2");
+        Play(saves, "mailbox.txt", "hint-mails.txt");
+    }
+
+    [Fact]
+    public void Each_setting_changed_on_the_title_is_kept_when_the_game_starts_again()
+    {
+        var saves = Saves();
+        Play(saves, "settings.txt");
+        Play(saves, "settings-kept.txt");
+    }
+
+    [Fact]
+    public void The_panels_gear_clears_the_progress_after_asking_and_the_phone_starts_anew_with_the_settings_kept()
+    {
+        var saves = Saves();
+        Play(saves, "opening.txt", "save.txt");
+        Play(saves, "clear.txt");
+    }
+
     /// The prize mail from its first opening to the full treasure box, saved in the middle of the coin rain.
     [Fact]
     public void The_prize_mail_plays_through_with_a_save_in_the_coin_rain()

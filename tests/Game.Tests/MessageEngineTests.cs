@@ -45,6 +45,26 @@ public class MessageEngineTests : PhoneWorld
         Assert.Equal(("下一句", true), (TextOf(Popup + "/XX_NeiRText"), IsActive(Popup)));
     }
 
+    [Theory]
+    [InlineData(2f)]
+    [InlineData(0.5f)]
+    public void The_players_text_speed_scales_the_reading_time_and_the_pause(float speed)
+    {
+        // 10 characters: 2 s of reading, then 1.5 s of pause, as written.
+        Build((1, Script("30#1,一二三四五六七八九十,1,1,1.5,,,,0,1&", "30#2,下一句,1,1,1,,,,0,0&")));
+        PlayerSettings.SetTextSpeed(speed);
+        TCXiaoXi_CX.CX_ShuJ("1@30#1");
+
+        Seconds(2 / speed - 0.05f);
+        Assert.True(IsActive(Popup));
+        Seconds(0.1f);
+        Assert.False(IsActive(Popup));
+        Seconds(1.5f / speed - 0.1f);
+        Assert.Equal(",30#1", BC(1));
+        Seconds(0.1f);
+        Assert.Equal(",30#1,30#2", BC(1));
+    }
+
     [Fact]
     public void The_alert_marks_light_one_by_one_during_the_reading_time()
     {

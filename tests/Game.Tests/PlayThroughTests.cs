@@ -48,7 +48,7 @@ public class PlayThroughTests : GameWorld
     [Fact]
     public void Every_level_is_won_by_the_solvers_taps_in_its_optimum_with_the_best_grade()
     {
-        Lookups.Install(World);
+        Lookups.Clear();
         var table = LevelTexts.Collection;
         var bosses = File.ReadAllText(Path.Combine(ShippedContent, "tables/grid/GQ_Boss.txt"));
         Open("LevelsChoosing");

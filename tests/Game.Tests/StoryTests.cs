@@ -60,7 +60,7 @@ public class StoryTests : BoardWorld
     [Fact]
     public void Leaving_the_result_panel_at_once_leaves_no_level_end_or_bubble_behind()
     {
-        Lookups.Install(World);
+        Lookups.Clear();
         Play(Level("1x2", "1#1", "1#2", "0 0", stories: "1#2=T~1&"), stories: Stories);
         Walk("1#2");
         Lookups.Clear();

@@ -134,10 +134,12 @@ public sealed class Destination : Behaviour
                 BC_GQ_XX(level, grade);
             }
             BC_GQ_XX(level, grades[^1]);
+            // A win after a hint is recorded as helped, beside its grades.
+            if (GardenHint.Helped) BC_GQ_XX(level, "H");
             GameObject.Find("JieSuan_JM/Image")?.Transform.Find("UIButton_XYG")?.GameObject.SetActive(true);
         }
         var result = GameObject.Find("GQ_JS_Text")?.GetComponent<Text>();
-        if (result != null) result.Value = JieS_Text;
+        if (result != null) result.Value = Win && GardenHint.Helped ? JieS_Text + "（用了提示）" : JieS_Text;
         JieSuan?.GetComponent<ResultPanel>()?.Show(Win, Numbers.Parse(GameObject.Find("BuSu")?.GetComponent<Text>()?.Value), player_Val > maxi_Val);
         PlayerPrefs.SetString("GQ_BaoCun_XX", TextOf("GQ_BaoCun_XX"));
         PlayerPrefs.SetString("BaoCun_JQ", TextOf("BaoCun_JQ"));

@@ -3,6 +3,7 @@ using System.Globalization;
 namespace Game;
 
 /// The level progress string (",1-1&amp;C,1-1&amp;D,…"): grades per level, and what the hub and the result panel read from it.
+/// "H" beside a level's grades says that it was won after a hint; it shows no petal.
 public static class LevelProgress
 {
     /// The petal shown for a grade, null for "D" (done, no petal).

@@ -150,7 +150,8 @@ public sealed class TCXiaoXi_CX : Behaviour
     {
         if (!df) return;
         df = false;
-        var t = TimeCS * cd;
+        // The player's text speed shortens or lengthens the reading time and the pause after it.
+        var t = TimeCS * cd / PlayerSettings.TextSpeed;
         Invoke(nameof(FH), t);
         Invoke(nameof(KQXiaoXi_An_TX1), t * 0.25f);
         Invoke(nameof(KQXiaoXi_An_TX2), t * 0.5f);
@@ -161,7 +162,7 @@ public sealed class TCXiaoXi_CX : Behaviour
     public void FH()
     {
         if (GameObject.Find("TC - TCXiaoXi") != null) Send_Event.TiaoZ("GoXXTZ_Exit");
-        if (DHL_Not0.Length > 0) Invoke(nameof(FH0), ZZJYG);
+        if (DHL_Not0.Length > 0) Invoke(nameof(FH0), ZZJYG / PlayerSettings.TextSpeed);
     }
 
     /// Delivers the key waiting in <see cref="DHL_Not0"/> when this fires.
