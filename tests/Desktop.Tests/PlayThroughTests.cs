@@ -24,6 +24,21 @@ public class PlayThroughTests
         Play(saves, "story-ending.txt");
     }
 
+    /// The same story with its branches in another order where the walkthrough allows: the shop's job, the
+    /// calendar and the parcel before the yard; at the bank machine the camera first and the date before the
+    /// cable; the pop-ups stopped before they come; the prize mail last.
+    [Fact]
+    public void The_whole_story_plays_with_its_branches_in_another_order()
+    {
+        var saves = Saves();
+        Play(saves, "opening.txt", "story-mailbox.txt");
+        Play(saves, "mails-continue.txt", "story-other-job-parcel.txt");
+        Play(saves, "mails-continue.txt", "story-other-panel-mails.txt");
+        Play(saves, "mails-continue.txt", "story-other-prize-shop.txt");
+        Play(saves, "story-album.txt");
+        Play(saves, "story-ending.txt");
+    }
+
     [Fact]
     public void A_game_saved_with_switch_11_comes_back_with_continue()
     {
