@@ -137,8 +137,35 @@ public sealed class PanelContentTests : PhoneWorld
         Assert.Equal(",GJ_ShuiHu", At("BaoC/BaoC_SC_GongJu").GetComponent<Text>()!.Value);
     }
 
+    /// A tool carried out of the pile (the hammer over the bank machine, whose hit makes the camera module)
+    /// keeps no column: the tool collected meanwhile lands in the first free column, on the window's floor.
+    [Fact]
+    public void A_tool_collected_while_another_is_carried_lands_in_a_free_column()
+    {
+        PullDown();
+        var panel = At("MasterCanvas/DHL - Window");
+        var carried = Load_GongJu.TJ_GongJu("GJ_PaiMai_CuiZi", panel)!;
+        Seconds(3);
+        var from = carried.RectTransform!.WorldCenter;
+        var to = new Vector2(270, 760);
+        Input.SetPointer(from, true);
+        Seconds(0.7f);
+        for (var i = 1; i <= 20; i++)
+        {
+            Input.SetPointer(Vector2.Lerp(from, to, i / 20f), true);
+            Frames();
+        }
+        var made = Load_GongJu.TJ_GongJu("GJ_XCSXT", panel)!;
+        Seconds(3);
+        var window = At("MasterCanvas/DHL - Window/DHL_PNG/GJ_Window").RectTransform!.WorldCorners();
+        var tile = made.RectTransform!.WorldCorners();
+        Assert.Equal(1f, carried.Transform.LocalScale.X);
+        Assert.True(tile[0].X < window[0].X + 100, $"the module lies at x {tile[0].X}, not in the first column");
+        Assert.True(tile[0].Y < window[0].Y + 30, $"the module lies at y {tile[0].Y}, not on the floor");
+    }
+
     /// Tools collected one after the other, from pieces of different sizes, pile up side by side in the tool
-    /// window: eight of them stay below the volume slider and clear of the switches.
+    /// window: eight of them lie inside it, clear of the panel's bars and switches above.
     [Fact]
     public void Eight_collected_tools_pile_in_columns_inside_the_tool_window_below_the_slider()
     {
@@ -159,14 +186,14 @@ public sealed class PanelContentTests : PhoneWorld
         }
         Seconds(2);
         var window = At("MasterCanvas/DHL - Window/DHL_PNG/GJ_Window").RectTransform!.WorldCorners();
-        var slider = At("MasterCanvas/DHL - Window/DHL_PNG/YinLiang_Slider").RectTransform!.WorldCorners();
+        var bar = At("MasterCanvas/DHL - Window/DHL_PNG/YinLiang_Tiao").RectTransform!.WorldCorners();
         var boxes = pieces.Select(p => p.RectTransform!.WorldCorners()).ToList();
         foreach (var b in boxes)
         {
             Assert.InRange(b[0].X, window[0].X, window[2].X);
             Assert.InRange(b[2].X, window[0].X, window[2].X);
             Assert.InRange(b[0].Y, window[0].Y, window[2].Y);
-            Assert.True(b[2].Y < slider[0].Y, $"a tile reaches {b[2].Y}, the slider starts at {slider[0].Y}");
+            Assert.True(b[2].Y < bar[0].Y, $"a tile reaches {b[2].Y}, the lower bar starts at {bar[0].Y}");
         }
         for (var i = 0; i < boxes.Count; i++)
             for (var j = i + 1; j < boxes.Count; j++)
