@@ -154,4 +154,22 @@ public class HintTests : PhoneWorld
         Assert.DoesNotContain("ludeng", open);
         Assert.DoesNotContain("gou", open);
     }
+
+    /// Opening the yard marks its first step even in the dark: the lamp is named only once the flashlight is on.
+    [Fact]
+    public void The_dark_yard_asks_for_the_flashlight_before_the_lamp()
+    {
+        Deliver(",16#1,37#1,54#1");
+        BaoC.APP_Nub = AppList.Unlock(BaoC.APP_Nub, "YouXiang");
+        YouXiang_App.TJYouJian("1-7");
+        YJ1_7.JinDu1_7 = "+1$Y+2$N+3$N+4$N+5$N+";
+        var open = Hints.OpenGoals().Select(g => g.Id).ToList();
+        Assert.Contains("shoudian", open);
+        Assert.DoesNotContain("ludeng", open);
+
+        BaoC.BaoC_DHL = BaoC.BaoC_DHL.Replace(",5#Y#N,", ",5#Y#Y,");
+        open = Hints.OpenGoals().Select(g => g.Id).ToList();
+        Assert.DoesNotContain("shoudian", open);
+        Assert.Contains("ludeng", open);
+    }
 }
