@@ -84,6 +84,41 @@ public sealed class PanelContentTests : PhoneWorld
         Assert.Contains("\n63#1,", script);
     }
 
+    /// The bank machine's six tools and the camera module its hammer drops, all held at once.
+    [Fact]
+    public void The_tool_window_holds_every_tool_of_the_bank_machine_inside_its_frame()
+    {
+        At("MasterCanvas/DHL - Window").SetActive(true);
+        AnimatorAt("MasterCanvas/DHL - Window/DHL_PNG").Play("DHLX");
+        foreach (var tool in new[] { "GJ_JianDao_1", "GJ_WangXian", "GJ_LuoSiDao", "GJ_PaiMai_CuiZi", "GJ_YinHangKa", "GJ_BaoXiang_Kai0", "GJ_XCSXT" })
+        {
+            Load_GongJu.TJ_GongJu(tool, At("MasterCanvas/DHL - Window"));
+            Seconds(1);
+        }
+        Seconds(2);
+
+        var window = At("MasterCanvas/DHL - Window/DHL_PNG/GJ_Window").RectTransform!;
+        var top = window.WorldCorners()[1].Y;
+        foreach (var piece in window.Children.Where(c => c.GameObject.Tag == "GongJu"))
+        {
+            Assert.True(window.Contains(((RectTransform)piece).WorldCenter), piece.GameObject.Name);
+            Assert.True(((RectTransform)piece).WorldCorners()[1].Y <= top + 1, $"{piece.GameObject.Name} sticks out of the window");
+        }
+    }
+
+    [Fact]
+    public void Pushed_up_the_panel_leaves_nothing_of_its_sheet_on_the_screen()
+    {
+        At("MasterCanvas/DHL - Window").SetActive(true);
+        var sheet = AnimatorAt("MasterCanvas/DHL - Window/DHL_PNG");
+        sheet.Play("DHLX");
+        Seconds(1);
+        sheet.Play("DHLS");
+        Seconds(1);
+
+        Assert.True(At("MasterCanvas/DHL - Window/DHL_PNG").RectTransform!.WorldCorners()[0].Y >= Screen.Height);
+    }
+
     [Fact]
     public void Pulled_down_by_its_tab_the_panel_takes_a_watering_can_into_the_pile_and_the_can_waters_the_sapling()
     {

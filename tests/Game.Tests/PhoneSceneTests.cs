@@ -86,6 +86,29 @@ public class PhoneSceneTests : PhoneWorld
         Assert.False(IsActive(Popup));
     }
 
+    /// A banner shows over the status bar and the middle of the header: the header's keys and the browser's
+    /// search bar take their taps meanwhile, and the banner stays.
+    [Theory]
+    [InlineData("GoHome_XiaoXi", "View - Home_XiaoXi/XiaoXi_Tou_UI_You", "/TianJiaLianXiRen_UI")]
+    [InlineData("GoApp_YouXiang", "View - App-YouXiang/TouUi_YouXiang_+")]
+    [InlineData("GoApp_YouXiang", "View - App-YouXiang/App_FanHui00", "/FanHui_Png")]
+    [InlineData("GoApp_LiuLanQi", "View - App-LiuLanQi/LLQ_ShuRu")]
+    [InlineData("GoApp_LiuLanQi", "View - App-LiuLanQi/LLQ_SouSuo")]
+    public void A_banner_leaves_the_header_keys_and_the_search_bar_to_their_taps(string open, string control, string at = "")
+    {
+        Views.Hide("MasterCanvas/View - KaiJi");
+        Views.Send(open);
+        Seconds(0.5f);
+        TCXiaoXi_CX.CX_ShuJ("1@37#1");
+        Seconds(0.5f);
+        Assert.True(IsActive(Popup));
+
+        var target = Views.Find("MasterCanvas/" + control)!;
+        var hit = EventSystem.RaycastAt(Views.Find("MasterCanvas/" + control + at)!.RectTransform!.WorldCenter);
+        Assert.NotNull(hit);
+        Assert.True(hit.Transform.IsChildOf(target.Transform), $"{control} is covered by {hit.Transform.Path}");
+    }
+
     static readonly Regex Key = new(@"^[1-9]@[0-9]+-?#[0-9]+$");
 
     [Fact]

@@ -12,6 +12,9 @@ static class ToolDrag
     const float PileMass = 5f;
     static readonly Vector2 Jump = new(0, 1000f);
 
+    /// The room between two pieces standing side by side in the tool window.
+    const float ColumnGap = 8f;
+
     public const string BaoXiang = "GJ_BaoXiang_Kai0";
 
     /// Switches the piece's body off for carrying. The treasure box keeps its body, so that its
@@ -38,8 +41,10 @@ static class ToolDrag
         if (piece.Name == BaoXiang) Solid(piece, true);
     }
 
-    /// A piece of the tool window that lies outside the window's rectangle would fall off the screen
-    /// for good: it is put at the window's drop point "WeiTuo" instead, from where it drops into the pile.
+    /// A piece of the tool window that lies outside the window's rectangle would fall off the screen for good:
+    /// it is put at the height of the window's drop point "WeiTuo" instead, above the column of the pile that
+    /// holds the fewest pieces, from where it drops into the pile. So the pile fills the window row by row
+    /// instead of growing into a tower under the drop point.
     public static void ReturnToPile(GameObject piece)
     {
         var window = piece.Transform.Parent;
@@ -47,8 +52,59 @@ static class ToolDrag
         var p = piece.Transform.Position;
         if (rect.Contains(new Vector2(p.X, p.Y))) return;
         var drop = window.Find("WeiTuo")?.Position ?? new Vector3(rect.WorldCenter, 0);
-        piece.Transform.Position = new Vector3(drop.X, drop.Y, p.Z);
+        piece.Transform.Position = new Vector3(EmptiestColumn(rect, piece), drop.Y, p.Z);
         if (piece.GetComponent<Rigidbody2D>() is { } rb) rb.Velocity = Vector2.Zero;
+    }
+
+    /// The x of the middle of the window's column that the fewest other pieces stand in, the leftmost of
+    /// those that tie. The columns are a little wider than the piece and lie in the middle of the window,
+    /// clear of its walls.
+    static float EmptiestColumn(RectTransform window, GameObject piece)
+    {
+        var centre = window.WorldCenter.X;
+        var width = window.Size.X;
+        var column = (piece.RectTransform?.Size.X ?? width) + ColumnGap;
+        var columns = Math.Max(1, (int)(width / column));
+        var left = centre - columns * column / 2;
+        var counts = new int[columns];
+        foreach (var other in window.Children)
+        {
+            if (other.GameObject == piece || !other.GameObject.ActiveSelf || other.GameObject.Tag != piece.Tag) continue;
+            counts[Math.Clamp((int)((other.Position.X - left) / column), 0, columns - 1)]++;
+        }
+        return left + (Array.IndexOf(counts, counts.Min()) + 0.5f) * column;
+    }
+
+    /// The first frame of a carry: the piece is drawn over everything (banners and popups included, so that
+    /// it also keeps the pointer while it crosses them), and the panel steps aside when the piece comes from
+    /// its tool window.
+    public static void Lift(GameObject piece, string windowName)
+    {
+        (piece.GetComponent<DrawOnTop>() ?? piece.AddComponent<DrawOnTop>()).Enabled = true;
+        MakeWay(piece)?.Lift(piece, windowName);
+    }
+
+    /// A hit: the panel stays out of the way. When no use carries the piece any more (it is parked), its
+    /// carry ends here.
+    public static void Landed(GameObject piece)
+    {
+        MakeWay(piece)?.Hit(piece);
+        if (piece.GetComponent<ChangAn>() is not { onPress.Count: > 0 }) Drop(piece);
+    }
+
+    /// The end of a carry: the piece is drawn in its place again, and the panel comes back unless the carry
+    /// hit its target.
+    public static void Drop(GameObject piece)
+    {
+        if (piece.GetComponent<DrawOnTop>() is { } top) top.Enabled = false;
+        MakeWay(piece)?.Drop(piece);
+    }
+
+    /// The panel's sheet that holds the piece's tool window, if the piece lies there.
+    static PanelMakeWay? MakeWay(GameObject piece)
+    {
+        var window = piece.Transform.Parent;
+        return window?.GameObject.Name == "GJ_Window" ? window.Parent?.GameObject.GetComponent<PanelMakeWay>() : null;
     }
 
     /// Puts the piece under the pointer, its z kept.
