@@ -84,25 +84,39 @@ public sealed class PanelContentTests : PhoneWorld
         Assert.Contains("\n63#1,", script);
     }
 
-    /// The bank machine's six tools and the camera module its hammer drops, all held at once.
-    [Fact]
-    public void The_tool_window_holds_every_tool_of_the_bank_machine_inside_its_frame()
+    /// The bank machine's six tools and the camera module its hammer drops, all held at once: collected one
+    /// after the other, or made together by a load's rebuild.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_tool_window_holds_every_tool_of_the_bank_machine_inside_its_frame(bool rebuilt)
     {
         At("MasterCanvas/DHL - Window").SetActive(true);
         AnimatorAt("MasterCanvas/DHL - Window/DHL_PNG").Play("DHLX");
-        foreach (var tool in new[] { "GJ_JianDao_1", "GJ_WangXian", "GJ_LuoSiDao", "GJ_PaiMai_CuiZi", "GJ_YinHangKa", "GJ_BaoXiang_Kai0", "GJ_XCSXT" })
+        var tools = new[] { "GJ_JianDao_1", "GJ_WangXian", "GJ_LuoSiDao", "GJ_PaiMai_CuiZi", "GJ_YinHangKa", "GJ_BaoXiang_Kai0", "GJ_XCSXT" };
+        if (rebuilt)
         {
-            Load_GongJu.TJ_GongJu(tool, At("MasterCanvas/DHL - Window"));
-            Seconds(1);
+            At("BaoC/BaoC_GongJu").GetComponent<Text>()!.Value = string.Concat(tools.Select(t => "," + t));
+            Load_GongJu.Load_GJ();
         }
-        Seconds(2);
+        else
+            foreach (var tool in tools)
+            {
+                Load_GongJu.TJ_GongJu(tool, At("MasterCanvas/DHL - Window"));
+                Seconds(1);
+            }
+        Seconds(3);
 
         var window = At("MasterCanvas/DHL - Window/DHL_PNG/GJ_Window").RectTransform!;
         var top = window.WorldCorners()[1].Y;
-        foreach (var piece in window.Children.Where(c => c.GameObject.Tag == "GongJu"))
+        var pieces = window.Children.Where(c => c.GameObject.Tag == "GongJu").Cast<RectTransform>().ToList();
+        Assert.Equal(tools.Length, pieces.Count);
+        foreach (var piece in pieces)
         {
-            Assert.True(window.Contains(((RectTransform)piece).WorldCenter), piece.GameObject.Name);
-            Assert.True(((RectTransform)piece).WorldCorners()[1].Y <= top + 1, $"{piece.GameObject.Name} sticks out of the window");
+            Assert.True(window.Contains(piece.WorldCenter), piece.GameObject.Name);
+            Assert.True(piece.WorldCorners()[1].Y <= top + 1, $"{piece.GameObject.Name} sticks out of the window");
+            Assert.All(pieces.Where(other => other != piece), other =>
+                Assert.True(Vector2.Distance(other.WorldCenter, piece.WorldCenter) > 70, $"{piece.GameObject.Name} overlaps {other.GameObject.Name}"));
         }
     }
 

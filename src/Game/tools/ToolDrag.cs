@@ -42,9 +42,10 @@ static class ToolDrag
     }
 
     /// A piece of the tool window that lies outside the window's rectangle would fall off the screen for good:
-    /// it is put at the height of the window's drop point "WeiTuo" instead, above the column of the pile that
-    /// holds the fewest pieces, from where it drops into the pile. So the pile fills the window row by row
-    /// instead of growing into a tower under the drop point.
+    /// it is put above the column of the pile that holds the fewest pieces instead, at the height of the
+    /// window's drop point "WeiTuo" or above the pieces already on their way down that column, and drops
+    /// into the pile from there. So the pile fills the window row by row instead of growing into a tower,
+    /// also when several pieces come at once.
     public static void ReturnToPile(GameObject piece)
     {
         var window = piece.Transform.Parent;
@@ -52,27 +53,23 @@ static class ToolDrag
         var p = piece.Transform.Position;
         if (rect.Contains(new Vector2(p.X, p.Y))) return;
         var drop = window.Find("WeiTuo")?.Position ?? new Vector3(rect.WorldCenter, 0);
-        piece.Transform.Position = new Vector3(EmptiestColumn(rect, piece), drop.Y, p.Z);
-        if (piece.GetComponent<Rigidbody2D>() is { } rb) rb.Velocity = Vector2.Zero;
-    }
-
-    /// The x of the middle of the window's column that the fewest other pieces stand in, the leftmost of
-    /// those that tie. The columns are a little wider than the piece and lie in the middle of the window,
-    /// clear of its walls.
-    static float EmptiestColumn(RectTransform window, GameObject piece)
-    {
-        var centre = window.WorldCenter.X;
-        var width = window.Size.X;
-        var column = (piece.RectTransform?.Size.X ?? width) + ColumnGap;
-        var columns = Math.Max(1, (int)(width / column));
-        var left = centre - columns * column / 2;
+        var size = piece.RectTransform?.Size ?? Vector2.Zero;
+        var column = size.X + ColumnGap;
+        var columns = Math.Max(1, (int)(rect.Size.X / column));
+        var left = rect.WorldCenter.X - columns * column / 2;
         var counts = new int[columns];
+        var tops = Enumerable.Repeat(float.MinValue, columns).ToArray();
         foreach (var other in window.Children)
         {
             if (other.GameObject == piece || !other.GameObject.ActiveSelf || other.GameObject.Tag != piece.Tag) continue;
-            counts[Math.Clamp((int)((other.Position.X - left) / column), 0, columns - 1)]++;
+            var c = Math.Clamp((int)((other.Position.X - left) / column), 0, columns - 1);
+            counts[c]++;
+            tops[c] = MathF.Max(tops[c], other.Position.Y);
         }
-        return left + (Array.IndexOf(counts, counts.Min()) + 0.5f) * column;
+        var best = Array.IndexOf(counts, counts.Min());
+        var y = MathF.Max(drop.Y, tops[best] + size.Y + ColumnGap);
+        piece.Transform.Position = new Vector3(left + (best + 0.5f) * column, y, p.Z);
+        if (piece.GetComponent<Rigidbody2D>() is { } rb) rb.Velocity = Vector2.Zero;
     }
 
     /// The first frame of a carry: the piece is drawn over everything (banners and popups included, so that
