@@ -109,6 +109,27 @@ public class PhoneSceneTests : PhoneWorld
         Assert.True(hit.Transform.IsChildOf(target.Transform), $"{control} is covered by {hit.Transform.Path}");
     }
 
+    [Fact]
+    public void A_chat_opens_on_its_newest_line_and_follows_the_lines_that_arrive()
+    {
+        Views.Hide("MasterCanvas/View - KaiJi");
+        var keys = new[] { "5#1", "5#2", "5#3", "16#1", "16#2", "16#3", "16#4", "30#1", "30#2", "31#1", "31#2", "32#1", "32#2" };
+        foreach (var key in keys) TCXiaoXi_CX.CX_ShuJ("1@" + key);
+        Views.Send("GoHome_XiaoXi");
+        Seconds(0.5f);
+
+        Assert.Equal(1, DHK_Button.DHK_Go);
+        const string viewport = "MasterCanvas/View - Home_XiaoXi/DuiHuaK_ZH/DHK_Panel/DuiHuaK_XiaoXi";
+        var corners = Views.Find(viewport)!.RectTransform!.WorldCorners();
+        var newest = (int n) => Views.Find($"{viewport}/DuiHuaK_XiaoXi_KK/DHPP_{n}")!.RectTransform!.WorldCorners()[0].Y;
+        Assert.InRange(newest(keys.Length), corners[0].Y, corners[1].Y);
+
+        // And a line that arrives while it is open comes into view too.
+        TCXiaoXi_CX.CX_ShuJ("1@34#1");
+        Seconds(0.5f);
+        Assert.InRange(newest(keys.Length + 1), corners[0].Y, corners[1].Y);
+    }
+
     static readonly Regex Key = new(@"^[1-9]@[0-9]+-?#[0-9]+$");
 
     [Fact]

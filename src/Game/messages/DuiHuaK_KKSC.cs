@@ -44,6 +44,7 @@ public sealed class DuiHuaK_KKSC : Behaviour
         {
             if (Bubble(content, Nub, items[i], i) is { } built) built.Slider.Value = Size(built.Text, 0.05f);
         }
+        FollowNewest(content);
     }
 
     /// A line was just delivered: when it belongs to the open chat, its bubble is added and the window
@@ -64,6 +65,25 @@ public sealed class DuiHuaK_KKSC : Behaviour
             content.LocalPosition = new Vector3(p.X, (Max - Min - 4) * RowPitch + viewport, p.Z);
         }
         if (built != null) built.Value.Slider.Value = Size(built.Value.Text, 0.1f);
+        FollowNewest(content);
+    }
+
+    /// The frame in which bubbles were last added, or -1. On the next two frames, by when the new bubbles are
+    /// laid out (bubbles added between frames are laid out only at the end of the next one), the window (this
+    /// component sits on its viewport) scrolls to its newest lines, as a chat app does: bubbles grow with
+    /// their text, so no fixed row height can tell how far that is.
+    int addedIn = -1;
+
+    protected override void Update()
+    {
+        if (addedIn < 0 || Time.FrameCount <= addedIn) return;
+        if (Time.FrameCount >= addedIn + 2) addedIn = -1;
+        if (Nm.Length > 0 && GetComponent<ScrollRect>() is { } view) view.VerticalNormalizedPosition = 0;
+    }
+
+    static void FollowNewest(Transform content)
+    {
+        if (content.Parent?.GameObject.GetComponent<DuiHuaK_KKSC>() is { } window) window.addedIn = Time.FrameCount;
     }
 
     /// Closes the window's bubbles.
