@@ -14,7 +14,7 @@ public static class Program
 
     public static int Main(string[] args)
     {
-        if (args is [WindowRun.ChildFlag, var childScene]) return WindowRun.Child(childScene);
+        if (args is [WindowRun.ChildFlag, var childScene, ..]) return WindowRun.Child(childScene, args.Length > 2 ? args[2] : null);
         Log.EchoToConsole = false;
         var scenes = SceneList.Read();
         if (scenes.Count == 0)
@@ -27,7 +27,7 @@ public static class Program
         try
         {
             var loads = SceneLoads(scenes, saveDir);
-            var level = LargestLevel(scenes, saveDir);
+            var (level, slowest) = LargestLevel(scenes, saveDir);
             var largest = loads.MaxBy(l => l.Objects);
             var main = scenes.Contains("Phone") ? "Phone" : largest.Scene;
             var mainNote = main == "Phone" ? null : "no Phone scene yet: the largest scene";
@@ -37,7 +37,7 @@ public static class Program
             {
                 for (var i = 0; i < 300; i++) session.Step(Frame);
                 figures.Add(new Figure($"headless frame, {main} scene (CPU)", Timing.CpuMsPerCall(3000, () => session.Step(Frame)), 1, "ms", mainNote));
-                figures.AddRange(WindowFigures(main));
+                figures.AddRange(WindowFigures(main, slowest));
                 figures.Add(new Figure($"largest scene load and first frame ({largest.Scene}, {largest.Objects} objects)", largest.Ms, 50, "ms",
                     "its files parsed by the read-ahead at start"));
                 figures.Add(new Figure("read-ahead of every scene and template (background, at start)", ReadAheadMs(), 1500, "ms",
@@ -88,10 +88,10 @@ public static class Program
     /// The grid puzzle's slowest level to load and build: the level scene loaded for it and run until its
     /// board stands (the builder's steps and the piece's placement), with the content already read, as
     /// every replay and next level is; the median of three for each level.
-    static Figure? LargestLevel(IReadOnlyList<string> scenes, string saveDir)
+    static (Figure? Figure, string? Level) LargestLevel(IReadOnlyList<string> scenes, string saveDir)
     {
-        if (!scenes.Contains("LevelsChoosing") || !scenes.Contains("Level1")) return null;
-        var session = Session.Boot(new Options { Headless = true, Scene = "LevelsChoosing", SaveDir = saveDir });
+        if (!scenes.Contains(LevelHub) || !scenes.Contains(LevelScene)) return (null, null);
+        var session = Session.Boot(new Options { Headless = true, Scene = LevelHub, SaveDir = saveDir });
         try
         {
             var world = session.World;
@@ -105,22 +105,33 @@ public static class Program
                 var ms = Timing.MedianMs(3, () => LevelOnce(world));
                 if (ms > worst.Ms) worst = (name, ms);
             }
-            return new Figure($"largest level load and build (level {worst.Level})", worst.Ms, 50, "ms", "Level1 loaded and its board built");
+            return (new Figure($"largest level load and build (level {worst.Level})", worst.Ms, 20, "ms", "Level1 loaded and its board built"), worst.Level);
         }
         finally { session.Shutdown(); }
     }
 
+    public const string LevelHub = "LevelsChoosing";
+    const string LevelScene = "Level1";
+
     static void LevelOnce(World world)
     {
-        world.LoadScene("Level1");
+        world.LoadScene(LevelScene);
         for (var t = 0f; t < 0.25f; t += Frame) world.Step(Frame);
+    }
+
+    /// The level scene with <paramref name="level"/> on its board, from the hub the session started in.
+    public static void OpenLevel(World world, string level)
+    {
+        world.Step(Frame);
+        Game.Open_GQ.DuQuGQ(level);
+        LevelOnce(world);
     }
 
     /// Every scene and template parsed from disk, as the session's background read-ahead does at start.
     static double ReadAheadMs() => Timing.MedianMs(3, () =>
     {
-        ParsedFiles.Clear();
-        ParsedFiles.ReadAhead().Wait();
+        World.Current.Content.ForgetParsed();
+        World.Current.Content.ReadAhead().Wait();
     });
 
     static void LoadOnce(World world, string name)
@@ -131,17 +142,56 @@ public static class Program
         world.Step(Frame);
     }
 
-    static IEnumerable<Figure> WindowFigures(string scene)
+    /// The drawn frames of the main scene and of the slowest level, each against the frame of an empty window of
+    /// the same size measured in the same run (clear and present only: the floor of this machine), and the start.
+    /// A shared machine's load comes and goes, so the three are measured in turn, three rounds, and each figure is
+    /// the median of the rounds (a ratio the median of each round's own ratio).
+    static IEnumerable<Figure> WindowFigures(string scene, string? level)
     {
-        var measured = WindowRun.Measure(scene, out var reason);
-        if (measured is not { } m)
+        const int Rounds = 3;
+        var runs = new List<(string Name, string Scene, string? Level)> { ("empty window", WindowRun.Empty, null), (scene + " scene", scene, null) };
+        if (level != null) runs.Add(($"{LevelScene} scene, level {level}", LevelScene, level));
+        // By run, by round; null where a run did not finish.
+        var rounds = runs.Select(_ => new (double FirstFrameMs, double FrameMs)?[Rounds]).ToList();
+        string? reason = null;
+        for (var round = 0; round < Rounds; round++)
+            for (var i = 0; i < runs.Count; i++)
+            {
+                rounds[i][round] = WindowRun.Measure(runs[i].Scene, runs[i].Level, out var why);
+                reason ??= why;
+            }
+        var measured = rounds.Select(r => r.OfType<(double FirstFrameMs, double FrameMs)>().ToList()).ToList();
+        var floors = measured[0];
+        if (floors.Count == 0)
         {
-            yield return Figure.Skipped($"drawn frame, {scene} scene (software renderer)", 4, "ms", reason!);
+            yield return Figure.Skipped($"drawn frame, {scene} scene, to the empty window's", 1.5, "×", reason!);
             yield return Figure.Skipped("start to first drawn frame", 1500, "ms", reason!);
             yield break;
         }
-        yield return new Figure($"drawn frame, {scene} scene (software renderer)", m.FrameMs, 4, "ms", "wall time of a whole frame: step, draw, present");
-        yield return new Figure("start to first drawn frame", m.FirstFrameMs, 1500, "ms", "process start to the first frame presented");
+        yield return Figure.Info("drawn frame, empty window (software renderer)", Median(floors.Select(m => m.FrameMs)), "ms",
+            "clear and present only: the floor");
+        for (var i = 1; i < runs.Count; i++)
+        {
+            var name = runs[i].Name;
+            var ratios = rounds[i].Zip(rounds[0], (m, f) => m is { } a && f is { } b ? a.FrameMs / b.FrameMs : double.NaN).Where(r => !double.IsNaN(r)).ToList();
+            if (ratios.Count == 0)
+            {
+                yield return Figure.Skipped($"drawn frame, {name}, to the empty window's", 1.5, "×", reason!);
+                continue;
+            }
+            yield return new Figure($"drawn frame, {name} (software renderer)", Median(measured[i].Select(m => m.FrameMs)), 4, "ms",
+                "wall time of a whole frame: step, draw, present");
+            yield return new Figure($"drawn frame, {name}, to the empty window's", Median(ratios), 1.5, "×", $"median of {Rounds} rounds");
+        }
+        if (measured[1].Count > 0)
+            yield return new Figure("start to first drawn frame", Median(measured[1].Select(m => m.FirstFrameMs)), 1500, "ms", "process start to the first frame presented");
+        else yield return Figure.Skipped("start to first drawn frame", 1500, "ms", reason!);
+    }
+
+    static double Median(IEnumerable<double> values)
+    {
+        var sorted = values.Order().ToArray();
+        return sorted[sorted.Length / 2];
     }
 
     /// The game's own save (BaoC.CunDang) and load (BaoC.DuDang), on the scene's state record.
@@ -224,9 +274,5 @@ public static class Program
         return (name, byPath / (path.Count(c => c == '/') + 1));
     }
 
-    static double Median(Func<double> run)
-    {
-        var values = Enumerable.Range(0, 9).Select(_ => run()).Order().ToArray();
-        return values[values.Length / 2];
-    }
+    static double Median(Func<double> run) => Median(Enumerable.Range(0, 9).Select(_ => run()));
 }

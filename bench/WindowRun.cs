@@ -2,20 +2,25 @@ using System.Diagnostics;
 using System.Globalization;
 using Desktop.Host;
 using Desktop.Window;
+using Platform;
 
 namespace Bench;
 
 /// The drawn figures, measured in a process of their own so that the start is a cold one: the window
 /// shows a scene for a number of frames under Mesa's software renderer, then reports the time from the
 /// process start to the first drawn frame and the median time of a frame (step, draw and present).
+/// The floor is the same window with nothing in it: a frame that only clears and presents.
 public static class WindowRun
 {
     public const string ChildFlag = "--window-run";
+    /// The scene name that asks for the empty window.
+    public const string Empty = "(empty)";
     const int Frames = 420;
     const int Settle = 60;
 
     /// In the parent: runs the child and reads its two figures; null with the reason when it cannot run.
-    public static (double FirstFrameMs, double FrameMs)? Measure(string scene, out string? reason)
+    /// <paramref name="level"/>: the grid level to build in the level scene first.
+    public static (double FirstFrameMs, double FrameMs)? Measure(string scene, string? level, out string? reason)
     {
         reason = null;
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
@@ -28,6 +33,7 @@ public static class WindowRun
         if (Path.GetFileNameWithoutExtension(self) == "dotnet") start.ArgumentList.Add(typeof(WindowRun).Assembly.Location);
         start.ArgumentList.Add(ChildFlag);
         start.ArgumentList.Add(scene);
+        if (level != null) start.ArgumentList.Add(level);
         start.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
         using var child = Process.Start(start)!;
         var output = child.StandardOutput.ReadToEndAsync();
@@ -47,18 +53,30 @@ public static class WindowRun
         return null;
     }
 
-    /// In the child: boots the game in a window on <paramref name="scene"/> and prints the figures.
-    public static int Child(string scene)
+    /// In the child: boots the game in a window on <paramref name="scene"/> (with <paramref name="level"/> built
+    /// when it is the level scene, or nothing at all for <see cref="Empty"/>) and prints the figures.
+    public static int Child(string scene, string? level)
     {
         var started = Process.GetCurrentProcess().StartTime.ToUniversalTime();
         var saveDir = Directory.CreateTempSubdirectory("bench-window-").FullName;
         try
         {
-            var session = Session.Boot(new Options { Scene = scene, SaveDir = saveDir });
+            Session? session = null;
+            if (scene == Empty) World.Reset();
+            else
+            {
+                session = Session.Boot(new Options { Scene = level != null ? Program.LevelHub : scene, SaveDir = saveDir });
+                if (level != null) Program.OpenLevel(session.World, level);
+            }
             var host = new CountingHost(session);
             try { DesktopWindow.Run(host); }
-            finally { session.Shutdown(); }
-            if (host.Stamps.Count < Frames) return 1;
+            finally { session?.Shutdown(); }
+            if (host.Stamps.Count < Frames)
+            {
+                // The parent shows the last line: the error that stopped the window, if the log has one.
+                foreach (var line in Log.Recent.Where(l => l.Contains(" error: ", StringComparison.Ordinal))) Console.Error.WriteLine(line);
+                return 1;
+            }
             var frames = new List<double>();
             for (var i = Settle; i < host.Stamps.Count - 1; i++) frames.Add((host.Stamps[i + 1] - host.Stamps[i]).TotalMilliseconds);
             frames.Sort();
@@ -74,8 +92,8 @@ public static class WindowRun
         }
     }
 
-    /// Steps the session with fixed frames and notes when each frame begins, for a set number of frames.
-    sealed class CountingHost(Session session) : WindowHost
+    /// Steps the session (if any) with fixed frames and notes when each frame begins, for a set number of frames.
+    sealed class CountingHost(Session? session) : WindowHost
     {
         public readonly List<DateTime> Stamps = new();
 
@@ -85,7 +103,7 @@ public static class WindowRun
         public Action<string>? ScreenshotRequested { get; set; }
         public bool ScriptedInput => true;
         public void BeforeFrame() => Stamps.Add(DateTime.UtcNow);
-        public void Step(float seconds) => session.Step(Session.FrameSeconds);
+        public void Step(float seconds) => session?.Step(Session.FrameSeconds);
         public void AfterFrame() { }
         public void Closing() { }
     }

@@ -6,7 +6,7 @@ namespace Desktop.Tests;
 /// test so that a test can break one thing in it: a phone scene with a state node holding chat 1's
 /// script, a view with its animation, view buttons, a template, a navigation graph, a controller, a tool
 /// piece with its target, an app, two mails, the panel's switches, a small level collection with its grade and story
-/// tables, a browser with its search table, and the state record's list strings in the code.
+/// tables and a boss with its looks, a browser with its search table, a hint table, and the state record's list strings in the code.
 public sealed class CheckFixture : IDisposable
 {
     public static readonly (string Path, string Text)[] Files =
@@ -76,6 +76,13 @@ public sealed class CheckFixture : IDisposable
                   - { name: GQXX_FS, Text: { Value: { file: tables/grid/GQXX_FS.txt } } }
                   - { name: JQ_NR, Text: { Value: { file: tables/grid/JQ_NR.txt } } }
                   - { name: GQ_Boss, Text: { Value: { file: tables/grid/GQ_Boss.txt } } }
+                  - name: G_Boss
+                    children: [{ name: BossAnim, children: [{ name: WuNi }] }]
+                  - { name: WuP_bbs, Animator: { Controller: anim/picture.yaml } }
+              - name: TiShi
+                HintControl: { Table: ./TiShi_BiaoGe }
+                children:
+                  - { name: TiShi_BiaoGe, Text: { Value: { file: tables/hints/TiShi.txt } } }
             """),
         ("templates/GongJu/GJ_Saw.yaml", """
             name: GJ_Saw
@@ -130,9 +137,11 @@ public sealed class CheckFixture : IDisposable
                 tracks:
                   - { path: Panel, property: sprite, keys: [[0, icons/star]] }
             """),
+        ("anim/picture.yaml", "states:\n  WuNi: { length: 0.1 }\n"),
         ("tables/browser/search.txt", "# header\n天气,1#2,晴,搜索：雨伞,,,,,,,,,\n雨伞,10#1,带伞,,,,,,,,,,\n"
             + string.Concat(Enumerable.Range(3, 39).Select(i => $"词{i},1#1,,,,,,,,,,,\n"))),
         ("tables/chats/chat1.txt", "\n5#1,你好,1,1,2,,,,0.3,&\n5#2,在吗,1,1,0.5,1@6#1,,2%1@6#1%1@7#1,0.3,&\n6#1,在,2,1,1,,,0%,0.3,&\n7#1,不在,2,1,1,,,0%,0.3,&\n0-#1,嗨,1,1,1,,,,0.3,&\n"),
+        ("tables/hints/TiShi.txt", "# 提示\nsaw|拿锯子|line:1@5#1|got:GJ_Saw & mail:1-0|去工具旁看看|用锯子|点一下锯子\nwait|等信|mail:1-0|mail:1-1 & app:Time & switch:3=on & day:1月 / progress:YJ1_6.JinDu1_6~+1$Y|等着|再等|别急\n"),
         ("expected-misses.yaml", "- { lookup: \"0#0\", reason: a purify-all level has no goal cell }\n"),
     ];
 

@@ -157,7 +157,6 @@ public sealed class HarnessProgramTests : IDisposable
         File.WriteAllText(Path.Combine(Content, "templates", "Box.yaml"), "name: Box\n");
         Assert.Equal(0, RunHeadless("load-scene Other\nframes 2\n"));
         File.WriteAllText(Path.Combine(Content, file), text);
-        ParsedFiles.Clear();
 
         Assert.Equal(2, RunHeadless("frames 1\nload-scene Other\nframes 2\n"));
         Assert.Matches($@"load-scene failed: {file}:\d+: ", errors.ToString());

@@ -38,6 +38,15 @@ public class PlayThroughTests
         Play(Saves(), "garden.txt");
 
     [Fact]
+    public void The_garden_asks_before_wiping_and_its_level_selects_move_across_chapters()
+    {
+        var saves = Saves();
+        File.WriteAllText(Path.Combine(saves, Platform.PrefsStore.FileName), "{}");
+        Store.Set(saves, "GQ_BaoCun_XX", _ => ",1-1&C,1-1&D,1-12&D");
+        Play(saves, "garden-chapters.txt");
+    }
+
+    [Fact]
     public void The_level_scene_started_on_its_own_runs_with_no_level() =>
         Run(Saves(), "wait 2\nexpect-active \"Game_Canvas/View - GQ_Board\" true\n", "--scene Level1", "--scene", "Level1");
 
@@ -68,6 +77,49 @@ public class PlayThroughTests
         Play(saves, "bank.txt");
         Play(saves, "bank-continue.txt");
         Play(saves, "bank-end.txt");
+    }
+
+    /// The album's key comes from mail 1-2's shop and the camera module from the bank machine: the save hands
+    /// them over, with their lines (the purchase's, the module's pickup) read, as they would be.
+    [Fact]
+    public void The_album_photos_the_camera_and_the_ending_play_through_with_saves_in_the_middle()
+    {
+        var saves = Saves();
+        Play(saves, "opening.txt", "save.txt");
+        Store.Give(saves, "GJ_YaoS_App2", "GJ_XCSXT");
+        Store.Append(saves, "1#DuiH/BC_0", ",97#1,97#2,333#1");
+        Play(saves, "album.txt");
+        Play(saves, "album-continue.txt");
+        Play(saves, "album-end.txt");
+    }
+
+    /// At each milestone the hint names the next step: the mailbox key after the opening, its lock once the key
+    /// is collected, the nearest mail once the mailbox is open.
+    [Fact]
+    public void A_hint_asked_at_each_milestone_names_the_next_step()
+    {
+        Play(Saves(), "opening.txt", "hint-key.txt", "browser.txt", "hint-mailbox.txt");
+        var saves = Saves();
+        Play(saves, "opening.txt", "save.txt");
+        Store.Give(saves, "GJ_YaoS_YouXiang");
+        Store.Append(saves, "1#DuiH/BC_0", ",41#1,41#2");
+        Play(saves, "mailbox.txt", "hint-mails.txt");
+    }
+
+    [Fact]
+    public void Each_setting_changed_on_the_title_is_kept_when_the_game_starts_again()
+    {
+        var saves = Saves();
+        Play(saves, "settings.txt");
+        Play(saves, "settings-kept.txt");
+    }
+
+    [Fact]
+    public void The_panels_gear_clears_the_progress_after_asking_and_the_phone_starts_anew_with_the_settings_kept()
+    {
+        var saves = Saves();
+        Play(saves, "opening.txt", "save.txt");
+        Play(saves, "clear.txt");
     }
 
     /// The prize mail from its first opening to the full treasure box, saved in the middle of the coin rain.
@@ -108,6 +160,32 @@ public class PlayThroughTests
         Play(saves, "opening.txt", "save.txt");
         Store.Set(saves, "APP_Nub", v => v.Replace("YouXiang#Y#N", "YouXiang#Y#Y"));
         return saves;
+    }
+
+    /// Mail 1-4 comes with mail 1-3's advert and mail 1-7 with its other one; the save hands them over. The
+    /// yard is then played with the food and the bulb that the first two mails gave.
+    [Fact]
+    public void The_adverts_and_the_system_mail_then_the_yard_play_through_with_saves_in_between()
+    {
+        var saves = MailboxOpen();
+        Store.Set(saves, "YJ_Nub", v => v.Replace("1-4#N", "1-4#Y"));
+        Play(saves, "mails-continue.txt", "mails-adverts.txt");
+        Play(saves, "mails-continue.txt", "mails-adverts-end.txt");
+        Store.Set(saves, "YJ_Nub", v => v.Replace("1-7#N", "1-7#Y"));
+        Play(saves, "mails-continue.txt", "mails-yard.txt");
+        Play(saves, "mails-continue.txt", "mails-yard-end.txt");
+    }
+
+    /// Mail 1-5 comes with the shop's job and the screwdriver from the calendar's map; the save hands them over.
+    [Fact]
+    public void The_parcel_plays_through_by_switch_taps_and_drags_with_a_save_between_the_taps()
+    {
+        var saves = MailboxOpen();
+        Store.Set(saves, "YJ_Nub", v => v.Replace("1-5#N", "1-5#Y"));
+        Store.Give(saves, "GJ_LuoSiDao");
+        Store.Append(saves, "1#DuiH/BC_0", ",304#1");
+        Play(saves, "mails-continue.txt", "mails-parcel.txt");
+        Play(saves, "mails-continue.txt", "mails-parcel-end.txt");
     }
 
     static string Saves() => Directory.CreateTempSubdirectory("play-").FullName;

@@ -42,6 +42,69 @@ public class WindowGeometryTests
     }
 
     [Theory]
+    [InlineData(1440, 820, 1920, 1080, 1440, 820)]
+    [InlineData(2480, 1080, 1920, 1080, 1920, 836)]
+    [InlineData(2480, 1080, 1280, 1024, 1280, 557)]
+    [InlineData(0, 820, 1920, 1080, 486, 972)]
+    public void AForcedResolutionFitsOnTheDisplayAtItsAspect(int width, int height, int displayWidth, int displayHeight, int w, int h)
+    {
+        Assert.Equal((w, h), Letterbox.RequestedWindowSize(width, height, displayWidth, displayHeight));
+    }
+
+    /// A scene of three items, the middle one the candidate cover of the whole canvas (540 × 1080), changed one way.
+    [Theory]
+    [InlineData("opaque", 1)]
+    [InlineData("translucent", 0)]
+    [InlineData("faded by its group", 0)]
+    [InlineData("a picture", 0)]
+    [InlineData("rounded", 0)]
+    [InlineData("half filled", 0)]
+    [InlineData("turned", 0)]
+    [InlineData("short of the top", 0)]
+    [InlineData("clipped", 0)]
+    public void DrawingStartsAtTheLastOpaqueImageThatCoversTheCanvas(string cover, int first)
+    {
+        var image = new Image { Color = cover == "translucent" ? new Color(1, 1, 1, 0.9f) : Color.White };
+        if (cover == "a picture") image.Sprite = new ContentFolder(Shipped.Content).Sprite("icons/home", out _);
+        if (cover == "rounded") (image.Shape, image.CornerRadius) = (ImageShape.RoundedRectangle, 12);
+        if (cover == "half filled") (image.FillMethod, image.FillAmount) = (FillMethod.Vertical, 0.5f);
+        var place = cover == "turned" ? Matrix3x2.CreateRotation(0.1f) * Matrix3x2.CreateTranslation(270, 540) : Matrix3x2.CreateTranslation(270, 540);
+        var rect = new RectangleF(-270, -540, 540, cover == "short of the top" ? 1070 : 1080);
+        RectangleF? clip = cover == "clipped" ? new RectangleF(0, 0, 540, 500) : null;
+        var below = new DrawItem(new Image(), Matrix3x2.Identity, new RectangleF(0, 0, 100, 100), 1, null, true);
+        var above = new DrawItem(new Text(), Matrix3x2.Identity, new RectangleF(0, 0, 100, 100), 1, null, true);
+        var middle = new DrawItem(image, place, rect, cover == "faded by its group" ? 0.5f : 1, clip, true);
+
+        Assert.Equal(first, SceneRenderer.FirstVisible([below, middle, above]));
+    }
+
+    [Theory]
+    [InlineData(0.5f, 128)]
+    [InlineData(40f, 128)]
+    [InlineData(127.5f, 128)]
+    [InlineData(300f, 128)]
+    [InlineData(90f, 64)]
+    public void APictureIsCopiedAtTheFirstSizeStepNotSmallerThanDrawnAndAtMostItsOwn(float drawn, int own)
+    {
+        var step = TextureCache.SizeStep(drawn, own);
+
+        // Never below 4 texels: the smallest copy.
+        Assert.InRange(step, Math.Min(MathF.Ceiling(drawn), own), Math.Min(MathF.Max(4, drawn * 1.19f + 1), own));
+    }
+
+    [Fact]
+    public void ShrinkingAPictureAveragesTheAreaEachTexelCovers()
+    {
+        Microsoft.Xna.Framework.Color Grey(byte v) => new(v, v, v, (byte)255);
+        var row = new[] { Grey(0), Grey(90), Grey(180) };
+
+        var shrunk = TextureCache.Shrink(row, 3, 1, 2, 1);
+
+        Assert.Equal([Grey(30), Grey(150)], shrunk);
+        Assert.Equal([Grey(90)], TextureCache.Shrink(row, 3, 1, 1, 1));
+    }
+
+    [Theory]
     [InlineData(0, 0)]
     [InlineData(6, 0)]
     [InlineData(6, 2)]
@@ -60,6 +123,31 @@ public class WindowGeometryTests
         {
             Assert.Equal(At(x, y), At(n - 1 - x, y));
             Assert.Equal(At(x, y), At(x, n - 1 - y));
+        }
+    }
+
+    [Theory]
+    [InlineData(10, 6, 0, 0)]
+    [InlineData(30, 18, 6, 0)]
+    [InlineData(30, 18, 6, 2)]
+    [InlineData(16, 16, 8, 0)]
+    public void WholeMasksOfSmallShapesAreTheShapeAtItsSize(int width, int height, int radius, int ring)
+    {
+        var alpha = ShapeMask.Whole(width, height, radius, ring);
+        var (w, h) = (width + 2 * ShapeMask.Margin, height + 2 * ShapeMask.Margin);
+        byte At(int x, int y) => alpha[y * w + x];
+
+        Assert.Equal(w * h, alpha.Length);
+        Assert.Equal(0, At(0, h / 2)); // the margin is clear
+        Assert.Equal(ring > 0 ? 0 : 255, At(w / 2, h / 2)); // a ring is hollow, a filled shape solid
+        Assert.True(At(w / 2, ShapeMask.Margin) > 240); // the top edge's middle is covered (a circle's nearly)
+        Assert.True(At(ShapeMask.Margin, h / 2) > 240); // and the left edge's
+        Assert.Equal(radius >= 4, At(ShapeMask.Margin, ShapeMask.Margin) < 128); // a rounded corner is cut
+        for (var y = 0; y < h; y++)
+        for (var x = 0; x < w; x++)
+        {
+            Assert.Equal(At(x, y), At(w - 1 - x, y));
+            Assert.Equal(At(x, y), At(x, h - 1 - y));
         }
     }
 

@@ -10,12 +10,8 @@ public class WindowRenderTests : IDisposable
 {
     readonly string dir = Directory.CreateTempSubdirectory("window-").FullName;
 
-    // The fonts come from the shipped content, whichever content folder an earlier test ran on.
-    public WindowRenderTests()
-    {
-        ContentFiles.Root = Shipped.Content;
-        World.Reset().CreateScene("Window");
-    }
+    // The fonts come from the shipped content.
+    public WindowRenderTests() => World.Reset(new WorldSetup { Content = Shipped.Content }).CreateScene("Window");
 
     public void Dispose()
     {
@@ -67,19 +63,22 @@ public class WindowRenderTests : IDisposable
     // MonoGame cannot open a second game window in one process (its GL context teardown crashes), so this one
     // window shows both the scene and, after the host fails, the error screen.
     [WindowFact]
-    public void TheWindowDrawsTheSceneAndShowsAnErrorInsteadOfVanishing()
+    public void TheWindowDrawsTheSceneTakesTheSizeTheGameAsksForAndShowsAnErrorInsteadOfVanishing()
     {
         BuildScene();
         Log.Recent.Clear();
         var sceneShot = Path.Combine(dir, "scene.png");
         var errorShot = Path.Combine(dir, "error.png");
         Vector2? measured = null;
+        (int, int)? resized = null;
         WindowShotHost? host = null;
         host = new WindowShotHost(sceneShot, shotFrame: 3, finishFrame: int.MaxValue)
         {
             OnStep = frame =>
             {
                 measured ??= TextMetrics.Measure?.Invoke("你好", 40, 0, false);
+                if (frame == 4) Screen.SetResolution(700, 500, false);
+                if (frame == 5) resized = (Screen.WindowWidth, Screen.WindowHeight);
                 if (frame < 6) return;
                 host!.ScreenshotRequested!(errorShot);
                 throw new InvalidOperationException("the test broke the frame");
@@ -132,6 +131,7 @@ public class WindowRenderTests : IDisposable
         Assert.InRange(measured.Value.Y, 40, 70);
         Assert.Equal(TextMetrics.Estimate, TextMetrics.Measure); // and the window puts its hooks back
 
+        Assert.Equal((700, 500), resized); // the window took the size the game asked for
         Assert.Equal(0, host.ClosingCalls);
         Assert.Contains(Log.Recent, l => l.Contains("error:") && l.Contains("the test broke the frame"));
         var error = ImageResult.FromMemory(File.ReadAllBytes(errorShot), ColorComponents.RedGreenBlue);

@@ -1,43 +1,61 @@
+using System.Numerics;
 using Platform;
 
 namespace Game.Tests;
 
-/// Speech bubbles of speakers standing at the board's side edges stay fully on the canvas.
-public class BubbleTests : GameWorld
+/// Speech bubbles fit their text, stay inside the board's view and hide as few squares as they can;
+/// the two speakers share the piece's square.
+public class BubbleTests : BoardWorld
 {
     const string Long = "有雾，有太阳，还有大污泥怪……";
+    const string Stories = "\nT~1,Mama," + Long + "\nT~2,Player," + Long;
 
     [Theory]
-    [InlineData("1#2", "1#1", "1#5")]
-    [InlineData("1#4", "1#5", "1#1")]
-    public void A_long_line_at_the_edge_slides_just_inside_the_canvas(string start, string edge, string goal)
+    [InlineData("1x5", "1#2", "1#1", "1#5")]
+    [InlineData("1x5", "1#4", "1#5", "1#1")]
+    [InlineData("5x5", "2#5", "1#5", "5#1")]
+    [InlineData("5x5", "4#1", "5#1", "1#5")]
+    public void A_long_line_fits_its_bubble_stays_in_the_board_view_and_covers_no_more_squares_than_needed(string size, string start, string at, string goal)
     {
-        const string stories = "\nT~1,Mama," + Long + "\nT~2,Player," + Long;
-        Open("LevelsChoosing");
-        Obj("GQ_ShuJu").GetComponent<Text>()!.Value =
-            $"关卡名字：9-1,大小：1x5,起点：{start},终点：{goal},剧情：{edge}=T~1&,种子：,模式：普通\n" +
-            string.Join(",", Enumerable.Repeat("地&0&&", 5)) + "\n";
-        Obj("GQXX_FS").GetComponent<Text>()!.Value = "&9-1,10,8,6,";
-        Obj("BaoCun_JQ").GetComponent<Text>()!.Value = "";
-        Open("Level1");
-        Obj("JQ_NR").GetComponent<Text>()!.Value = stories;
-        Seconds(0.4f);
-        Tap(edge);
+        var (rows, columns) = (size[0] - '0', size[2] - '0');
+        var board = string.Join("/", Enumerable.Repeat(string.Join(" ", Enumerable.Repeat("1", columns)), rows));
+        Play(Level(size, start, goal, board, stories: at + "=T~1&"), stories: Stories);
+        Tap(at);
         Seconds(0.9f);
-        AssertShownInside("NPC_DuiH");
-        Seconds(3.3f);
-        AssertShownInside("Player");
+        AssertFitted("NPC_DuiH", rows);
+        Tap(at);
+        Seconds(0.4f);
+        AssertFitted("Player", rows);
+        // Both stand on the piece's square, clear of the neighbours' numbers.
+        var tile = Box(Obj(at + "/GZ_BG"));
+        Assert.InRange(Obj("NPC_DuiH").Transform.Position.X, tile.X, tile.XMax);
+        Assert.InRange(Obj("Player/MC_Anim").Transform.Position.X, tile.X, tile.XMax);
     }
 
-    static void AssertShownInside(string speaker)
+    static void AssertFitted(string speaker, int rows)
     {
-        Assert.Equal(Long, TextOf(speaker + "/Ren_DuiHKK/DuiHua_Text"));
-        var bubble = Obj(speaker + "/Ren_DuiHKK").Transform;
-        Assert.Equal(1, bubble.LocalScale.X, 3);
-        var xs = Obj(speaker + "/Ren_DuiHKK/DuiHua_BG").RectTransform!.WorldCorners().Select(c => c.X).ToArray();
-        Assert.InRange(xs.Min(), DuiHuaK_CF.CanvasMargin - 0.01f, Screen.CanvasWidth);
-        Assert.InRange(xs.Max(), 0, Screen.CanvasWidth - DuiHuaK_CF.CanvasMargin + 0.01f);
-        // Slid only as far as needed: the bubble rests against the margin of the edge it would have crossed.
-        Assert.Equal(DuiHuaK_CF.CanvasMargin, Math.Min(xs.Min(), Screen.CanvasWidth - xs.Max()), 0.01f);
+        Assert.Equal(Long, Bubble(speaker));
+        Assert.Equal(1, Obj(speaker + "/Ren_DuiHKK").Transform.LocalScale.X, 3);
+        var text = Obj(speaker + "/Ren_DuiHKK/DuiHua_Text");
+        var room = text.RectTransform!.Size;
+        var need = text.GetComponent<Text>()!.PreferredSize(room.X);
+        Assert.True(room.X <= StoryBubble.MaxLine + 2, $"a line of {room.X} is too long");
+        Assert.True(room.X >= need.X && room.Y >= need.Y - 0.01f, $"text needs {need}, has {room}");
+        var bubble = Box(Obj(speaker + "/Ren_DuiHKK/DuiHua_BG"));
+        var view = Box(Obj("Scroll View_GQ"));
+        Assert.True(bubble.X >= view.X + StoryBubble.Margin - 0.01f && bubble.XMax <= view.XMax - StoryBubble.Margin + 0.01f
+            && bubble.Y >= view.Y + StoryBubble.Margin - 0.01f && bubble.YMax <= view.YMax - StoryBubble.Margin + 0.01f,
+            $"bubble {bubble} is not inside the view {view}");
+        // On one row there is room above or below the board: no square is hidden.
+        if (rows == 1) Assert.Equal(0, Obj("Squares").Transform.Children.Count(s => Overlaps(bubble, Box(s.Find("GZ_BG")!.GameObject))));
     }
+
+    static RectangleF Box(GameObject o)
+    {
+        var c = o.RectTransform!.WorldCorners();
+        var (min, max) = (c.Aggregate(Vector2.Min), c.Aggregate(Vector2.Max));
+        return new RectangleF(min.X, min.Y, max.X - min.X, max.Y - min.Y);
+    }
+
+    static bool Overlaps(RectangleF a, RectangleF b) => a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
 }

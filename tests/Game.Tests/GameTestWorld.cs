@@ -3,28 +3,23 @@ using Platform;
 
 namespace Game.Tests;
 
-/// The set-up every game test shares: the game's statics back at their defaults, a fresh world with the
-/// game's types and an empty scene "Test", an empty navigation graph, an in-memory store, the pointer
-/// system and a quiet log; fixed 1/60 s frames, taps through the pointer system, throwaway content folders.
+/// The set-up every game test shares: the boot the session uses (the game's statics back at their defaults,
+/// a fresh world with the game's types, an in-memory store, the pointer system), an empty scene "Test" and a
+/// quiet log; fixed 1/60 s frames, taps through the pointer system, throwaway content folders.
 public abstract class GameTestWorld : IDisposable
 {
     protected const float Frame = 1f / 60f;
 
-    readonly string contentRoot = ContentFiles.Root;
+    static readonly WorldSetup Setup = new() { Game = [GameAssembly.Assembly] };
+
     readonly List<string> folders = new();
 
-    protected GameTestWorld()
+    /// <paramref name="setup"/>: what else the world boots with (content folder, navigation graph).
+    protected GameTestWorld(WorldSetup? setup = null)
     {
-        GameDefaults.State.Restore();
-        World = World.Reset();
-        Types.Register(GameAssembly.Assembly);
+        World = World.Reset((setup ?? Setup) with { Game = Setup.Game });
         World.CreateScene("Test");
-        Views.Reset();
-        UseNavigation("");
-        PrefsStore.UseMemory();
-        EventSystem.Install(World);
         Log.EchoToConsole = false;
-        Log.Recent.Clear();
     }
 
     protected World World { get; }
@@ -157,12 +152,7 @@ public abstract class GameTestWorld : IDisposable
 
     public virtual void Dispose()
     {
-        World.Reset();
-        Views.Reset();
-        Resources.TemplateLoader = null;
-        PrefsStore.UseMemory();
-        ContentFiles.Root = contentRoot;
-        GameDefaults.State.Restore();
+        World.Reset(Setup);
         foreach (var folder in folders)
         {
             try { Directory.Delete(folder, recursive: true); }

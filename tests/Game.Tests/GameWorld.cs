@@ -5,11 +5,8 @@ namespace Game.Tests;
 /// A fresh world on the shipped content and its navigation graph, for tests that open the game's scenes.
 public abstract class GameWorld : GameTestWorld
 {
-    protected GameWorld()
+    protected GameWorld() : base(new WorldSetup { Content = ShippedContent, Navigation = "nav" })
     {
-        ContentFiles.Root = ShippedContent;
-        Views.Load("nav");
-        SceneLoader.Install(World);
     }
 
     protected static void Open(string scene)

@@ -28,6 +28,12 @@ public class HomeContentTests : HomeTestWorld
               - name: TS - MIMA
                 active: false
                 children: [ { name: MiMA_HeJ, children: [ { name: MIMA_YES, Button: {} } ] } ]
+              # The panel's status bar and switch 10 with its lock, which mail 1-8's buttons call.
+              - name: DHL - Window
+                active: false
+                children:
+                  - { name: DHLTT_PNG }
+                  - { name: DHL_PNG, children: [ { name: 10_Button, children: [ { name: Shuo } ] } ] }
         """;
 
     public HomeContentTests()

@@ -3,34 +3,8 @@ using Platform;
 namespace Game.Tests;
 
 /// Levels written in the test, played on the shipped scenes.
-public class LevelTests : GameWorld
+public class LevelTests : BoardWorld
 {
-    /// Opens the hub, puts <paramref name="level"/> in the current-level text and loads the level scene;
-    /// the piece has landed on its start square when this returns.
-    static void Play(string level, string thresholds = "&9-1,10,8,6,", string stories = "", string record = "")
-    {
-        Open("LevelsChoosing");
-        Obj("GQ_ShuJu").GetComponent<Text>()!.Value = level;
-        Obj("GQXX_FS").GetComponent<Text>()!.Value = thresholds;
-        Obj("BaoCun_JQ").GetComponent<Text>()!.Value = record;
-        Open("Level1");
-        if (stories.Length > 0) Obj("JQ_NR").GetComponent<Text>()!.Value = stories;
-        Seconds(0.4f);
-    }
-
-    static string Level(string size, string start, string goal, string rows, string stories = "", string mode = "普通") =>
-        $"关卡名字：9-1,大小：{size},起点：{start},终点：{goal},剧情：{stories},种子：,模式：{mode}\n" +
-        string.Join("", rows.Split('/').Select(r => string.Join(",", r.Split(' ').Select(v => $"地&{v}&&")) + "\n"));
-
-    static void Walk(params string[] cells)
-    {
-        foreach (var cell in cells)
-        {
-            Tap(cell);
-            Seconds(0.6f);
-        }
-    }
-
     [Fact]
     public void The_board_is_built_from_the_level_text_and_the_piece_lands_on_the_start_square()
     {
@@ -165,18 +139,5 @@ public class LevelTests : GameWorld
 
         Play(Level("1x3", "1#1", "1#3", "0 0 0", stories: "1#3=T~1&"), stories: stories, record: "T~1,");
         Assert.Equal(0, Obj("1#3").Transform.ChildCount - Obj("GQ_ShuJu").Transform.Find("GQ_MoBan/GZ")!.ChildCount);
-    }
-
-    [Fact]
-    public void Taps_during_a_story_are_ignored()
-    {
-        Play(Level("1x3", "1#1", "1#3", "0 0 0", stories: "1#1=T~1&"), stories: "\nT~1,Mama,等一下哦");
-        Tap("1#2");
-        Seconds(0.6f);
-        Assert.Equal("1#1", Piece.currentObjectName);
-        Seconds(2.5f);
-        Tap("1#2");
-        Seconds(0.6f);
-        Assert.Equal("1#2", Piece.currentObjectName);
     }
 }

@@ -24,7 +24,8 @@ public class MailBluetoothTests : MailWorld
         Assert.Equal("1", YJ1_3.JinDu1_3);
         Assert.Contains(",#YJ_1-3_BJZZ#YJ1_3#JinDu1_3#1#", TextOf("BaoC/BaoC_Var"));
         Assert.False(Delivered("1@104#1"));
-        Seconds(2);
+        // 小白's remark follows the switch's own line.
+        Seconds(4.5f);
         Assert.True(Delivered("1@104#1"));
 
         // Turned off again, Bluetooth leaves the mail open.

@@ -45,6 +45,26 @@ public class MessageEngineTests : PhoneWorld
         Assert.Equal(("下一句", true), (TextOf(Popup + "/XX_NeiRText"), IsActive(Popup)));
     }
 
+    [Theory]
+    [InlineData(2f)]
+    [InlineData(0.5f)]
+    public void The_players_text_speed_scales_the_reading_time_and_the_pause(float speed)
+    {
+        // 10 characters: 2 s of reading, then 1.5 s of pause, as written.
+        Build((1, Script("30#1,一二三四五六七八九十,1,1,1.5,,,,0,1&", "30#2,下一句,1,1,1,,,,0,0&")));
+        PlayerSettings.SetTextSpeed(speed);
+        TCXiaoXi_CX.CX_ShuJ("1@30#1");
+
+        Seconds(2 / speed - 0.05f);
+        Assert.True(IsActive(Popup));
+        Seconds(0.1f);
+        Assert.False(IsActive(Popup));
+        Seconds(1.5f / speed - 0.1f);
+        Assert.Equal(",30#1", BC(1));
+        Seconds(0.1f);
+        Assert.Equal(",30#1,30#2", BC(1));
+    }
+
     [Fact]
     public void The_alert_marks_light_one_by_one_during_the_reading_time()
     {
@@ -225,5 +245,43 @@ public class MessageEngineTests : PhoneWorld
         Assert.Equal(",5#1", BC(1));
         Seconds(0.2f);
         Assert.Equal(",5#1,9#1", BC(1));
+    }
+
+    /// A panel switch signals its mail's line and then starts its own line in the same moment: the signalled
+    /// line waits for that conversation to end instead of being dropped by it.
+    [Fact]
+    public void A_timed_delivery_taken_over_by_a_line_started_meanwhile_follows_that_lines_conversation()
+    {
+        Build((1, Script("5#1,开关的话,1,1,1,,,,0,0&", "5#2,第二句,1,1,1,,,,0,0&", "9#1,信里的话,1,1,1,,,,0,0&")));
+        TCXiaoXi_CX.YanC_CX("1@9#1", 2);
+        TCXiaoXi_CX.CX_ShuJ("1@5#1");
+        Seconds(1.5f);
+        Assert.Equal("开关的话", TextOf(Popup + "/XX_NeiRText"));
+        Seconds(2.5f);
+        Assert.Equal(",5#1,5#2", BC(1));
+        Seconds(2f);
+        Assert.Equal(",5#1,5#2,9#1", BC(1));
+        Seconds(5f);
+        Assert.Equal(",5#1,5#2,9#1", BC(1));
+        Assert.Equal("", TCXiaoXi_CX.DHL_Not0);
+    }
+
+    /// A second signal of a line that waits would run a second timer, which cuts the line short with the next.
+    [Fact]
+    public void A_line_signalled_again_while_it_waits_keeps_its_own_time()
+    {
+        Build((1, Script("9#1,这是信里要说的一句话,1,1,1,,,,0,0&", "9#2,接着说,1,1,1,,,,0,0&")));
+        new GameObject("DHL_PNG", parent: new GameObject("DHL - Window").Transform);
+        IF_TCDH.DHL_S_DH("1@9#1");
+        Seconds(0.5f);
+        IF_TCDH.DHL_S_DH("1@9#1");
+        Seconds(2.8f);
+        Assert.Equal(",9#1", BC(1));
+        Assert.Equal("这是信里要说的一句话", TextOf(Popup + "/XX_NeiRText"));
+        Seconds(5f);
+        Assert.Equal(",9#1,9#2", BC(1));
+        IF_TCDH.DHL_S_DH("1@9#1");
+        Seconds(3f);
+        Assert.Equal(",9#1,9#2", BC(1));
     }
 }

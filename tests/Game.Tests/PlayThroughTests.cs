@@ -42,21 +42,22 @@ public class PlayThroughTests : GameWorld
     }
 
     /// Plays every level of the three chapters from the hub, tapping the solver's line of play, and checks
-    /// the win, the step count and the best grade: the solver and the game agree. The game's own lookups
-    /// find what they look for, but where the content expects a miss.
+    /// the win, the step count and the best grade: the solver and the game agree. 下一关 leads from each
+    /// level to the next, from a chapter's last to the next chapter, from the very last to the ending. The
+    /// game's own lookups find what they look for, but where the content expects a miss.
     [Fact]
     public void Every_level_is_won_by_the_solvers_taps_in_its_optimum_with_the_best_grade()
     {
-        Lookups.Install(World);
+        Lookups.Clear();
         var table = LevelTexts.Collection;
         var bosses = File.ReadAllText(Path.Combine(ShippedContent, "tables/grid/GQ_Boss.txt"));
+        Open("LevelsChoosing");
+        Tap("GUI_Continue");
+        Seconds(1.1f);
+        Tap("GQ_1-1");
+        Frames(2);
         for (var chapter = 1; chapter <= 3; chapter++)
         {
-            Open("LevelsChoosing");
-            Tap("GUI_Continue");
-            Seconds(1.1f);
-            Tap($"GQ_{chapter}-1");
-            Frames(2);
             for (var i = 1; i <= 12; i++)
             {
                 var level = chapter + "-" + i;
@@ -69,10 +70,11 @@ public class PlayThroughTests : GameWorld
                 Assert.Equal(Numbers.Text(solution.Steps), TextOf("BuSu"));
                 var best = DuGQ_ShuJu.MS2 ? "S" : "A";
                 Assert.Contains("," + level + "&" + best, PlayerPrefs.GetString("GQ_BaoCun_XX"));
-                if (i < 12) Tap("UIButton_XYG");
+                Tap("UIButton_XYG");
                 Seconds(1.5f);
             }
         }
+        Assert.True(Active("View - GQ_JieJu"));
         Assert.Contains(",3-12&A", PlayerPrefs.GetString("GQ_BaoCun_XX"));
         var expected = ExpectedMisses.Load();
         Assert.Empty(Lookups.Misses.Where(m => m.ByClass != null && !expected.Allows(m)).Select(m => m.ToString()).Distinct());

@@ -137,7 +137,7 @@ public sealed class ToolsDragTests : ToolsTestWorld
     {
         Template("GJ_Key");
         var piece = Collected("GJ_Key");
-        Lookups.Install(World);
+        Lookups.Clear();
 
         HoldAndMove(piece, new Vector2(270, 200));
 

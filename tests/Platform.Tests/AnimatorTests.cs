@@ -227,6 +227,23 @@ public class AnimatorTests : TestWorld
         Assert.Equal(0f, animator.NormalizedTime);
     }
 
+    /// A button's content listener plays a state by its name alone.
+    [Fact]
+    public void A_content_listener_plays_a_state_from_its_start()
+    {
+        var go = Ui("Box");
+        var animator = Animate(go, Moves);
+        animator.Play("Move", -1, 0.5f);
+        var click = new EventList();
+        click.Listeners.Add(new EventListener(go, nameof(Animator), nameof(Animator.Play), "Move"));
+
+        click.Invoke();
+
+        Assert.Equal("Move", animator.CurrentState);
+        Assert.Equal(0f, animator.NormalizedTime);
+        Assert.Equal(0f, go.RectTransform!.AnchoredPosition.X);
+    }
+
     [Fact]
     public void An_unknown_state_is_reported_and_changes_nothing()
     {

@@ -202,6 +202,23 @@ public class ContentLoaderTests : TestWorld
     }
 
     [Fact]
+    public void A_scene_built_again_follows_an_edit_of_any_file_it_includes()
+    {
+        using var content = new TempContent(
+            ("scenes/Main.yaml", "objects:\n  - include: scenes/part.yaml\n  - { name: B, template: T }\n"),
+            ("scenes/part.yaml", "objects:\n  - { name: A }\n"),
+            ("templates/T.yaml", "name: T\nchildren: [{ name: Inner }]\n"));
+        string Names() => string.Join(",", World.Loader.BuildScene("Main").AllObjects().Select(o => o.Name));
+        Assert.Equal("A,B,Inner", Names());
+        Assert.Equal("A,B,Inner", Names());
+
+        content.Write("scenes/part.yaml", "objects:\n  - { name: A2 }\n");
+        Assert.Equal("A2,B,Inner", Names());
+        content.Write("templates/T.yaml", "name: T\nchildren: [{ name: Inside }]\n");
+        Assert.Equal("A2,B,Inside", Names());
+    }
+
+    [Fact]
     public async Task Parsed_files_are_kept_while_unchanged_and_read_again_once_edited()
     {
         using var content = new TempContent(("scenes/Main.yaml", "objects:\n  - { name: A }\n"), ("templates/T.yaml", "name: T\n"));

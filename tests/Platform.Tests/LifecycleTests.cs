@@ -70,9 +70,11 @@ public class LifecycleTests : TestWorld
         GameObject.Destroy(b.GameObject);
         Seconds(0.4f);
         Assert.DoesNotContain("a.Ping", Recorder.Calls);
+        Assert.Equal((true, false), (a.IsInvoking(nameof(Recorder.Ping)), a.IsInvoking(nameof(Recorder.Boom))));
         Seconds(0.2f);
         Assert.Contains("a.Ping", Recorder.Calls);
         Assert.DoesNotContain("b.Ping", Recorder.Calls);
+        Assert.False(a.IsInvoking(nameof(Recorder.Ping)));
     }
 
     [Fact]

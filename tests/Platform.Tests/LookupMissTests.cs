@@ -17,18 +17,6 @@ public class LookupMissTests : TestWorld
         }
     }
 
-    public LookupMissTests()
-    {
-        Lookups.Install(World);
-    }
-
-    public override void Dispose()
-    {
-        Transform.Missed = null;
-        Resources.Missed = null;
-        base.Dispose();
-    }
-
     [Fact]
     public void A_find_by_name_that_misses_names_the_text_and_the_component_that_searched()
     {
@@ -94,7 +82,6 @@ public class LookupMissTests : TestWorld
 
         Assert.Equal(["template GongJu/GJ_None", "sprite TouX/9#", "view MasterCanvas/View - None"],
             Lookups.Misses.Select(m => $"{m.Kind} {m.Looked}"));
-        Resources.TemplateLoader = null;
     }
 
     [Fact]
@@ -108,9 +95,7 @@ public class LookupMissTests : TestWorld
                   - name: A
                     Seeker: {}
             """));
-        SceneLoader.Install(World);
-        World.Activate(SceneLoader.BuildScene(World, "S"));
-        Lookups.Install(World);
+        World.Activate(World.Loader.BuildScene("S"));
 
         // Views try every root of that name, and the loader every candidate of a reference.
         Views.Show("Root/A");

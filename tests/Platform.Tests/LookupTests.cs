@@ -33,6 +33,43 @@ public class LookupTests : TestWorld
         Assert.Null(root.Transform.Find("TS - MIMA/Nope"));
     }
 
+    /// Two roots named "MasterCanvas": the first holds the inactive pad "TS - MIMA/MiMA_HeJ/MIMA_3" and a
+    /// "View"; the second holds "Only". The lookups start at "MiMA_HeJ" where they start at an object.
+    [Theory]
+    [InlineData(PathMode.ActiveByName, "View", "MasterCanvas/View")]
+    [InlineData(PathMode.ActiveByName, "MasterCanvas/View", "MasterCanvas/View")]
+    [InlineData(PathMode.ActiveByName, "/MasterCanvas/View", "MasterCanvas/View")]
+    [InlineData(PathMode.ActiveByName, "/View", null)]
+    [InlineData(PathMode.ActiveByName, "MiMA_HeJ/MIMA_3", null)]
+    [InlineData(PathMode.ActiveByName, "./View", null)]
+    [InlineData(PathMode.FromSceneRoot, "MasterCanvas/TS - MIMA/MiMA_HeJ/MIMA_3", "MasterCanvas/TS - MIMA/MiMA_HeJ/MIMA_3")]
+    [InlineData(PathMode.FromSceneRoot, "/MasterCanvas//TS - MIMA/", "MasterCanvas/TS - MIMA")]
+    [InlineData(PathMode.FromSceneRoot, "MasterCanvas/Only", "MasterCanvas/Only")]
+    [InlineData(PathMode.FromSceneRoot, "MiMA_HeJ/MIMA_3", null)]
+    [InlineData(PathMode.FromSceneRoot, "./MIMA_3", null)]
+    [InlineData(PathMode.FromObject, "MIMA_3", "MasterCanvas/TS - MIMA/MiMA_HeJ/MIMA_3")]
+    [InlineData(PathMode.FromObject, "", "MasterCanvas/TS - MIMA/MiMA_HeJ")]
+    [InlineData(PathMode.FromObject, ".", "MasterCanvas/TS - MIMA/MiMA_HeJ")]
+    [InlineData(PathMode.FromObject, "./MIMA_3", "MasterCanvas/TS - MIMA/MiMA_HeJ/MIMA_3")]
+    [InlineData(PathMode.FromObject, "../../View", "MasterCanvas/View")]
+    [InlineData(PathMode.FromObject, "..", "MasterCanvas/TS - MIMA")]
+    [InlineData(PathMode.FromObject, "../../../../View", null)]
+    [InlineData(PathMode.FromObject, "View", null)]
+    public void One_path_syntax_resolves_in_each_mode(PathMode mode, string path, string? expected)
+    {
+        var first = Ui("MasterCanvas");
+        var pad = Ui("TS - MIMA", first.Transform);
+        var group = Ui("MiMA_HeJ", pad.Transform);
+        Ui("MIMA_3", group.Transform);
+        Ui("View", first.Transform);
+        pad.SetActive(false);
+        Ui("Only", Ui("MasterCanvas").Transform);
+
+        var found = ObjectPath.Parse(path).Resolve(World, mode, group);
+
+        Assert.Equal(expected, found?.Transform.Path);
+    }
+
     [Fact]
     public void Renaming_and_many_children_keep_lookups_right()
     {

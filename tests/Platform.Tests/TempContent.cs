@@ -9,7 +9,6 @@ public sealed class TempContent : IDisposable
     {
         Root = Directory.CreateTempSubdirectory("content-").FullName;
         ContentFiles.Root = Root;
-        Resources.ClearCache();
         foreach (var (path, text) in files) Write(path, text);
     }
 
@@ -38,7 +37,6 @@ public sealed class TempContent : IDisposable
     public void Dispose()
     {
         ContentFiles.Root = previous;
-        Resources.ClearCache();
         try { Directory.Delete(Root, recursive: true); }
         catch (IOException) { }
     }

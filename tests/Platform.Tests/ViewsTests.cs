@@ -5,7 +5,6 @@ namespace Platform.Tests;
 public class ViewsTests : TestWorld
 {
     readonly string content = Directory.CreateTempSubdirectory("views-test-").FullName;
-    readonly string oldRoot = ContentFiles.Root;
     readonly GameObject home;
     readonly GameObject kaiJi;
     readonly GameObject settings;
@@ -13,7 +12,6 @@ public class ViewsTests : TestWorld
     public ViewsTests()
     {
         ContentFiles.Root = content;
-        Views.Reset();
         var canvas = Ui("MasterCanvas");
         home = Ui("View - Home", canvas.Transform);
         kaiJi = Ui("View - KaiJi", canvas.Transform);
@@ -24,9 +22,7 @@ public class ViewsTests : TestWorld
 
     public override void Dispose()
     {
-        ContentFiles.Root = oldRoot;
         Directory.Delete(content, recursive: true);
-        Views.Reset();
         base.Dispose();
     }
 
@@ -85,16 +81,17 @@ public class ViewsTests : TestWorld
         view.ShowState = "Open";
         view.HideState = "Close";
         var animator = kaiJi.AddComponent<Animator>();
+        animator.ControllerText = "states:\n  Open: { length: 1 }\n  Close: { length: 1 }\n";
         Graph(Nav);
 
         Views.Send("OpenKaiJi");
 
         Assert.True(kaiJi.ActiveSelf);
         Assert.False(home.ActiveSelf);
-        Assert.Equal(["Open"], animator.Played);
+        Assert.Equal("Open", animator.CurrentState);
         Views.Hide("MasterCanvas/View - KaiJi");
         Assert.False(kaiJi.ActiveSelf);
-        Assert.Equal(["Open", "Close"], animator.Played);
+        Assert.Equal("Close", animator.CurrentState);
     }
 
     [Fact]
@@ -252,20 +249,6 @@ public class ViewsTests : TestWorld
         Assert.Equal(["OpenKaiJi"], Views.Sent);
         Assert.False(kaiJi.ActiveSelf);
         Assert.True(home.ActiveSelf);
-    }
-
-    /// Stands in for the animation module's Animator, found by class name.
-    sealed class Animator : Behaviour
-    {
-        public List<string> Played { get; } = new();
-
-        public void Play(string state, int layer = -1, float normalizedTime = 0) => Played.Add(state);
-    }
-
-    /// Stands in for the widget module's Button, found by class name.
-    sealed class Button : Behaviour
-    {
-        public EventList OnClick { get; } = new();
     }
 }
 

@@ -1,5 +1,6 @@
 #!/usr/bin/env bash
-# Re-derives the emoji sprites (content/sprites) and UI fonts (content/fonts) from pinned sources.
+# Re-derives the emoji sprites and the drawn pictures (content/sprites) and UI fonts (content/fonts) from
+# pinned sources.
 #   tools/assets/derive.sh          write them into content/
 #   tools/assets/derive.sh --check  derive into a temporary folder and fail if content/ differs
 # The sprite list is tools/assets/sprites.tsv; the font subset is defined in tools/assets/fonts.py,
@@ -89,6 +90,11 @@ while IFS=$'\t' read -r path code note adjust; do
   optipng -quiet -o2 -strip all "$png"
   echo "sprites/$path.png" >>"$listed"
 done <"$here/sprites.tsv"
+
+# The pictures that are drawn shapes, not emoji (the fog's cloud, the boss).
+"$python" "$here/shapes.py" "$out"
+echo "sprites/grid/cloud.png" >>"$listed"
+echo "sprites/grid/slime.png" >>"$listed"
 
 "$python" "$here/fonts.py" --cjk "$cjk_font" --cjk-face "$cjk_face" --latin "$latin_font" \
   --out "$out/fonts" --scan "$content" --scan "$repo/src"

@@ -102,46 +102,25 @@ public sealed class CheckContext
     }
 
     /// The object at a path from a root of a built scene ("MasterCanvas/View - KaiJi"), active or not.
-    public GameObject? SceneObjectAt(string path)
-    {
-        var steps = path.Trim('/');
-        var slash = steps.IndexOf('/');
-        var rootName = slash < 0 ? steps : steps[..slash];
-        foreach (var s in scenes)
-            foreach (var root in s.Roots)
-            {
-                if (root.Name != rootName) continue;
-                var found = slash < 0 ? root.Transform : root.Transform.FindQuiet(steps[(slash + 1)..]);
-                if (found != null) return found.GameObject;
-            }
-        return null;
-    }
+    public GameObject? SceneObjectAt(string path) => ObjectPath.Parse(path).FromRoots(scenes.SelectMany(s => s.Roots));
 
     /// True when some built object could answer a search by name or by a "/" path of names: the
     /// object named by the last step has the other steps as its parents (a leading "/" anchors the
     /// path at a scene root). With <paramref name="below"/> the path is one searched below an object.
     public bool CanFind(string path, bool below) => Matches(path, below).Any();
 
-    /// The built objects that could answer such a search (see <see cref="CanFind"/>).
-    public IEnumerable<GameObject> Matches(string path, bool below)
+    /// The built objects that could answer such a search (see <see cref="CanFind"/>), active or not.
+    public IEnumerable<GameObject> Matches(string text, bool below)
     {
-        var rooted = !below && path.StartsWith('/');
-        var steps = path.Split('/', StringSplitOptions.RemoveEmptyEntries);
-        if (steps.Length == 0) yield break;
-        foreach (var go in Named(steps[^1]))
+        var path = ObjectPath.Parse(text);
+        // A search by name is never relative: "./A" names nothing there.
+        if (path.Steps.Count == 0 || path.IsRelative && !below) yield break;
+        foreach (var go in Named(path.Steps[^1]))
         {
-            var t = go.Transform;
-            var ok = true;
-            for (var i = steps.Length - 2; i >= 0 && ok; i--)
-            {
-                var parent = t.Parent;
-                ok = parent != null && parent.GameObject.Name == steps[i];
-                if (ok) t = parent!;
-            }
-            if (!ok) continue;
-            if (rooted && (t.Parent != null || go.Scene == null)) continue;
+            if (path.MatchFirstStep(go) is not { } first) continue;
+            if (!below && path.Anchored && (first.Parent != null || go.Scene == null)) continue;
             // Below an object: the first step is somebody's child, or a template's root that code places under one.
-            if (below && t.Parent == null && go.Transform.Root.GameObject.Scene != null) continue;
+            if (below && first.Parent == null && go.Transform.Root.GameObject.Scene != null) continue;
             yield return go;
         }
     }

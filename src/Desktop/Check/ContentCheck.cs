@@ -20,8 +20,11 @@ public static class ContentCheck
         new MessageKeyRule(),
         new ToolRule(),
         new GridTableRule(),
+        new BossLookRule(),
         new SearchTableRule(),
+        new HintTableRule(),
         new StateStringRule(),
+        new AlbumRule(),
         new FontCoverageRule(),
     ];
 
@@ -29,11 +32,11 @@ public static class ContentCheck
     /// (src/Game) whose literals are checked too; null looks for it beside the content folder or above the current one.
     public static IReadOnlyList<CheckProblem> Run(string contentRoot, string? codeRoot = null, Assembly? gameAssembly = null)
     {
-        var previousRoot = ContentFiles.Root;
-        ContentFiles.Root = contentRoot;
         try
         {
-            var context = Build(FindCode(contentRoot, codeRoot), gameAssembly ?? Game.GameAssembly.Assembly);
+            // A world of its own on that content, so nothing built here is left behind.
+            var world = World.Reset(new WorldSetup { Content = contentRoot, Game = [gameAssembly ?? Game.GameAssembly.Assembly] });
+            var context = Build(world, FindCode(contentRoot, codeRoot));
             // Without every scene and template built, every reference into the broken one would be reported
             // as missing and bury the one real problem.
             foreach (var rule in Rules)
@@ -43,7 +46,6 @@ public static class ContentCheck
         finally
         {
             World.Reset();
-            ContentFiles.Root = previousRoot;
         }
     }
 
@@ -75,12 +77,9 @@ public static class ContentCheck
     // Messages name code files from the repository: src/Game/… sits two levels below it.
     static string RepositoryOf(string codeRoot) => Path.GetFullPath(Path.Combine(codeRoot, "..", ".."));
 
-    static CheckContext Build(CodeScan code, Assembly gameAssembly)
+    static CheckContext Build(World world, CodeScan code)
     {
         var context = new CheckContext(code);
-        var world = World.Reset();
-        Types.Register(gameAssembly);
-        SceneLoader.Install(world);
 
         try { context.Expected = ExpectedMisses.Load(); }
         catch (ContentException e) { context.Report(e); }
@@ -89,7 +88,7 @@ public static class ContentCheck
 
         foreach (var name in SceneNames(context))
         {
-            var scene = SceneLoader.BuildScene(world, name);
+            var scene = world.Loader.BuildScene(name);
             context.AddScene(scene);
             if (scene.BuildFailure != null) context.BuildComplete = false;
         }
@@ -99,7 +98,7 @@ public static class ContentCheck
             if (Resources.Load(path) is { } root) context.AddTemplate(path, root);
             else context.BuildComplete = false;
         }
-        foreach (var p in SceneLoader.Problems) context.Report(p);
+        foreach (var p in world.Loader.Problems) context.Report(p);
         return context;
     }
 

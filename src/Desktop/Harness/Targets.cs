@@ -9,21 +9,10 @@ public static class Targets
 {
     public const string NamePrefix = "name:";
 
-    public static GameObject? Find(World world, string target)
-    {
-        if (target.StartsWith(NamePrefix, StringComparison.Ordinal)) return world.Index.FindQuiet(target[NamePrefix.Length..]);
-        var slash = target.IndexOf('/');
-        var rootName = slash < 0 ? target : target[..slash];
-        var rest = slash < 0 ? "" : target[(slash + 1)..];
-        foreach (var scene in world.LoadedScenes)
-            foreach (var root in scene.Roots)
-            {
-                if (root.Name != rootName || root.IsDestroyed) continue;
-                var found = rest.Length == 0 ? root.Transform : root.Transform.FindQuiet(rest);
-                if (found != null) return found.GameObject;
-            }
-        return null;
-    }
+    public static GameObject? Find(World world, string target) =>
+        target.StartsWith(NamePrefix, StringComparison.Ordinal)
+            ? ObjectPath.Parse(target[NamePrefix.Length..]).Resolve(world, PathMode.ActiveByName)
+            : ObjectPath.Parse(target).Resolve(world, PathMode.FromSceneRoot);
 
     /// The canvas point a pointer aims at: the centre of the object's rectangle, or its position.
     public static Vector2 Centre(GameObject go) =>

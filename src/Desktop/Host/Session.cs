@@ -24,75 +24,62 @@ public sealed class Session
     public World World { get; }
     /// Where the store and the log are kept.
     public string SaveDir { get; }
-    public string LogFile => Path.Combine(SaveDir, "game.log");
+    public string LogFile => Path.Combine(SaveDir, LogName);
+
+    const string LogName = "game.log";
     /// The assemblies whose public static fields are the game's shared state.
     public IReadOnlyList<Assembly> StateAssemblies { get; }
     /// The lookups the game's logic expects to find nothing (content "expected-misses.yaml").
     public ExpectedMisses ExpectedMisses { get; private set; } = ExpectedMisses.None;
     /// The game asked to quit.
-    public bool QuitRequested => Application.IsQuitting;
+    public bool QuitRequested => World.IsQuitting;
 
     /// Starts the game as the options say. <paramref name="gameAssembly"/> (default: the game) holds the system's
     /// classes; <paramref name="sceneBuilder"/> replaces the content loader (tests build scenes in code).
     public static Session Boot(Options options, Assembly? gameAssembly = null, Func<World, string, Scene>? sceneBuilder = null)
     {
-        var world = World.Reset();
-        Views.Reset();
-        GameRandom.Seed(options.Seed);
-        if (options.ContentDir != null) ContentFiles.Root = options.ContentDir;
         var game = gameAssembly ?? Game.GameAssembly.Assembly;
-        Types.Register(game);
-        RestoreDefaults(game);
-
         var saveDir = Path.GetFullPath(options.SaveDir ?? UserFiles.DefaultDataDirectory(GameFolder));
         if (OperatingSystem.IsWindows()) Directory.CreateDirectory(saveDir);
         else Directory.CreateDirectory(saveDir, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
-        var session = new Session(world, saveDir, game);
+        Session? session = null;
         // Without its file the log goes on to standard error, and the player is told once.
-        Log.OpenFile(session.LogFile);
+        Log.OpenFile(Path.Combine(saveDir, LogName));
         try
         {
-            Log.Info($"session starts: content {ContentFiles.Root}, save folder {saveDir}, seed {options.Seed}");
-            PrefsStore.Open(saveDir);
-            if (PrefsStore.Current?.LoadProblem is { } problem) Log.Warn($"store: {problem}");
-            StartupWarning.Install(world, PrefsStore.Current!);
-            if (Directory.Exists(ContentFiles.PathOf("nav"))) Views.Load("nav");
+            var content = Path.GetFullPath(options.ContentDir ?? ContentFolder.DefaultRoot());
+            Log.Info($"session starts: content {content}, save folder {saveDir}, seed {options.Seed}");
+            var world = World.Reset(Setup(options, game, saveDir));
+            session = new Session(world, saveDir, game);
+            if (PrefsStore.Current.LoadProblem is { } problem) Log.Warn($"store: {problem}");
+            // The player's settings, kept apart from the save, apply from the first frame on.
+            var settingsNotice = Game.PlayerSettings.Open(saveDir);
+            StartupWarning.Install(world, PrefsStore.Current, settingsNotice);
             session.ExpectedMisses = ExpectedMisses.Load();
-            Lookups.Install(world);
             if (sceneBuilder != null) world.SceneBuilder = sceneBuilder;
-            else
-            {
-                SceneLoader.Install(world);
-                ParsedFiles.ReadAhead();
-            }
-            EventSystem.Install(world);
-            // Escape is the back key: it presses the topmost view's back control.
-            world.AfterFrame.Add(() =>
-            {
-                if (Input.GetKeyDown(Key.Escape)) BackKey.PressTopmost();
-            });
+            else world.Content.ReadAhead();
             session.LoadFirst(FirstScene(options.Scene));
         }
         catch (Exception e)
         {
             Log.Error($"start failed: {e}");
-            session.Shutdown();
+            if (session != null) session.Shutdown();
+            else Log.Close();
             throw;
         }
         return session;
     }
 
-    static readonly Dictionary<Assembly, StaticState> Defaults = new();
-
-    /// Every run starts from the game's declared defaults, also the second run in one process (tests).
-    static void RestoreDefaults(Assembly game)
+    /// What the session's world boots with: the game's classes and declared defaults (so a second run in one
+    /// process starts as the first), the content, the seed, the store in the save folder, the navigation graph.
+    public static WorldSetup Setup(Options options, Assembly game, string saveDir) => new()
     {
-        lock (Defaults)
-        {
-            if (Defaults.TryGetValue(game, out var state)) state.Restore();
-            else Defaults[game] = StaticState.Capture(game);
-        }
-    }
+        Content = options.ContentDir,
+        Seed = options.Seed,
+        Game = [game],
+        SaveFolder = saveDir,
+        Navigation = "nav",
+    };
 
     static string FirstScene(string? requested)
     {
@@ -109,8 +96,7 @@ public sealed class Session
     // The first scene is there before the first frame, as a game's start-up scene is.
     void LoadFirst(string name)
     {
-        var builder = World.SceneBuilder ?? throw new InvalidOperationException("no content loader is set");
-        World.Activate(builder(World, name));
+        World.Activate(World.SceneBuilder(World, name));
         ThrowIfUnbuilt();
         Log.Info($"scene {name} loaded");
     }
@@ -125,7 +111,7 @@ public sealed class Session
         }
         catch (Exception e)
         {
-            Log.Error($"frame {Time.FrameCount} failed: {e}");
+            Log.Error($"frame {World.Time.FrameCount} failed: {e}");
             throw;
         }
     }
@@ -146,6 +132,8 @@ public sealed class Session
         shutDown = true;
         try { PlayerPrefs.Save(); }
         catch (Exception e) { Log.Error($"saving the store failed: {e.Message}"); }
+        try { Game.PlayerSettings.Save(); }
+        catch (Exception e) { Log.Error($"saving the settings failed: {e.Message}"); }
         Log.Info("session ends");
         Log.Close();
     }

@@ -2,8 +2,8 @@ using Platform;
 
 namespace Desktop.Host;
 
-/// Tells the player in the game's own warning window (`TC_XiaoXi.TC_JingGao`) that the save could not be
-/// used, or that the log cannot be written (at start or later): each notice once, one after the other, as
+/// Tells the player in the game's own warning window (`TC_XiaoXi.TC_JingGao`) that the save or the settings
+/// could not be used, or that the log cannot be written (at start or later): each notice once, one after the other, as
 /// soon as a loaded scene has the window ("MasterCanvas/TS - XiaoWindow") and it is not showing another.
 public static class StartupWarning
 {
@@ -22,11 +22,14 @@ public static class StartupWarning
         return $"  存档文件已损坏，{kept}游戏从头开始。";
     }
 
-    /// Shows the store's warning, if any, and the log's notice once the log cannot be written.
-    public static void Install(World world, PrefsStore store)
+    /// Shows the store's warning, if any, then the other notices of the start (a damaged settings file), and
+    /// the log's notice once the log cannot be written.
+    public static void Install(World world, PrefsStore store, params string?[] notices)
     {
         var pending = new Queue<string>();
         if (TextFor(store) is { } text) pending.Enqueue(text);
+        foreach (var notice in notices)
+            if (notice != null) pending.Enqueue(notice);
         var logTold = false;
         world.AfterFrame.Add(() =>
         {

@@ -34,6 +34,15 @@ public readonly record struct Letterbox(float Scale, float OffsetX, float Offset
         }
     }
 
+    /// The window size for a resolution the game asks for: that size, or, when it is larger than the display,
+    /// the largest of the same aspect that fits on it.
+    public static (int Width, int Height) RequestedWindowSize(int width, int height, int displayWidth, int displayHeight)
+    {
+        if (width <= 0 || height <= 0) return InitialWindowSize(displayWidth, displayHeight);
+        var scale = MathF.Min(1, MathF.Min((float)displayWidth / width, (float)displayHeight / height));
+        return (Math.Max(1, (int)MathF.Round(width * scale)), Math.Max(1, (int)MathF.Round(height * scale)));
+    }
+
     /// The window size to open with: the canvas at 90% of the display's height, narrowed if the display is too narrow.
     public static (int Width, int Height) InitialWindowSize(int displayWidth, int displayHeight)
     {

@@ -15,21 +15,38 @@ public sealed class SceneRenderer(TriangleBatch batch, TextureCache textures, Te
     /// Shape masks are made up to this radius in texels; larger shapes stretch it.
     const int LargestMaskRadius = 256;
 
+    /// Shapes up to this many pixels each way are drawn as one quad of a mask made at their size, rather than in
+    /// nine slices: a software renderer pays per triangle much more than per pixel.
+    const int LargestWholeShape = 96;
+
+    readonly DrawList drawList = new();
     readonly List<DrawItem> items = new();
     Matrix3x2 canvasToWindow;
 
-    /// Draws every loaded scene of the current world into the letterboxed canvas, in the engine's drawing
-    /// order (the same walk the pointer's raycast takes, so what is hit is what is seen).
-    public void Draw(Letterbox box)
+    /// Clears the window and draws every loaded scene of the current world into the letterboxed canvas, in the
+    /// engine's drawing order (the same walk the pointer's raycast takes, so what is hit is what is seen); the
+    /// window outside the canvas shows <paramref name="bars"/>.
+    public void Draw(Letterbox box, int windowWidth, int windowHeight, XnaColor bars)
     {
         canvasToWindow = box.CanvasToWindow;
         var (x, y, w, h) = box.CanvasPixels;
         var canvas = new XnaRectangle(x, y, w, h);
-        DrawList.Build(World.Current, items);
+        drawList.Fill(World.Current, items);
+        var first = FirstVisible(items);
+        // A flat cover of the whole canvas is the clear itself: the canvas takes its colour, the bars are drawn.
+        if (first < items.Count && CoversCanvas(items[first]) && items[first].Drawable is Image { OutlineWidth: <= 0 } cover
+            && (!cover.Gradient || cover.GradientTop == cover.Color))
+        {
+            batch.GraphicsDevice.Clear(Premultiplied(cover.Color, 1));
+            DrawBars(canvas, windowWidth, windowHeight, bars);
+            first++;
+        }
+        else batch.GraphicsDevice.Clear(bars);
         RectangleF? clip = null;
         batch.SetClip(canvas);
-        foreach (var item in items)
+        for (var i = first; i < items.Count; i++)
         {
+            var item = items[i];
             if (item.Alpha <= 0.002f) continue;
             if (item.Clip != clip)
             {
@@ -38,12 +55,57 @@ public sealed class SceneRenderer(TriangleBatch batch, TextureCache textures, Te
             }
             switch (item.Drawable)
             {
-                case Image image: DrawImage(image, Math.Clamp(item.Alpha, 0, 1)); break;
-                case Text label: DrawText(label, Math.Clamp(item.Alpha, 0, 1)); break;
+                case Image image: DrawImage(image, item, Math.Clamp(item.Alpha, 0, 1)); break;
+                case Text label: DrawText(label, item, Math.Clamp(item.Alpha, 0, 1)); break;
                 case ParticleEffect effect: DrawParticles(effect, Math.Clamp(item.Alpha, 0, 1)); break;
             }
         }
         batch.Flush();
+    }
+
+    /// Where drawing starts: at the last item that covers the whole canvas with an opaque colour (a full-screen
+    /// view's background, say), since everything before it would be painted over pixel for pixel.
+    internal static int FirstVisible(IReadOnlyList<DrawItem> items)
+    {
+        for (var i = items.Count - 1; i >= 0; i--)
+            if (CoversCanvas(items[i])) return i;
+        return 0;
+    }
+
+    /// The window around the canvas (nothing when the canvas fills it), in one colour.
+    void DrawBars(XnaRectangle canvas, int windowWidth, int windowHeight, XnaColor colour)
+    {
+        var white = textures.White;
+        var uv = new Vector2(white.U, white.V);
+        batch.SetClip(new XnaRectangle(0, 0, windowWidth, windowHeight));
+        Span<XnaRectangle> bars =
+        [
+            new(0, 0, canvas.X, windowHeight), new(canvas.Right, 0, windowWidth - canvas.Right, windowHeight),
+            new(canvas.X, 0, canvas.Width, canvas.Y), new(canvas.X, canvas.Bottom, canvas.Width, windowHeight - canvas.Bottom),
+        ];
+        foreach (var r in bars)
+        {
+            if (r.Width <= 0 || r.Height <= 0) continue;
+            batch.Quad(white.Texture, new Vertex(new Vector2(r.Left, r.Top), uv, colour), new Vertex(new Vector2(r.Right, r.Top), uv, colour),
+                new Vertex(new Vector2(r.Right, r.Bottom), uv, colour), new Vertex(new Vector2(r.Left, r.Bottom), uv, colour));
+        }
+    }
+
+    static bool CoversCanvas(in DrawItem item)
+    {
+        if (item.Drawable is not Image { Sprite: null } image || item.Alpha < 1) return false;
+        // Only a plain quad: square corners, one opaque colour, nothing cut away, not turned.
+        if (image.Shape == ImageShape.Circle || image.Shape == ImageShape.RoundedRectangle && image.CornerRadius > 0) return false;
+        if (image.Color.A < 1 || image.Gradient && image.GradientTop.A < 1) return false;
+        if (image.FillMethod != FillMethod.None && image.FillAmount < 1) return false;
+        var m = item.LocalToWorld;
+        if (MathF.Abs(m.M12) > 1e-4f || MathF.Abs(m.M21) > 1e-4f) return false;
+        var a = item.BottomLeft;
+        var b = item.TopRight;
+        const float Slack = 1e-3f;
+        var covers = MathF.Min(a.X, b.X) <= Slack && MathF.Min(a.Y, b.Y) <= Slack
+                     && MathF.Max(a.X, b.X) >= Screen.CanvasWidth - Slack && MathF.Max(a.Y, b.Y) >= Screen.CanvasHeight - Slack;
+        return covers && (item.Clip is not { } c || c.X <= 0 && c.Y <= 0 && c.XMax >= Screen.CanvasWidth && c.YMax >= Screen.CanvasHeight);
     }
 
     /// A canvas rectangle in window pixels.
@@ -62,34 +124,34 @@ public sealed class SceneRenderer(TriangleBatch batch, TextureCache textures, Te
         return new XnaColor(Math.Clamp(c.R, 0, 1) * a, Math.Clamp(c.G, 0, 1) * a, Math.Clamp(c.B, 0, 1) * a, a);
     }
 
-    void DrawText(Text label, float alpha)
+    // The draw item carries the placement the walk worked out: its rectangle and its local-to-canvas matrix.
+    void DrawText(Text label, in DrawItem item, float alpha)
     {
-        var rt = label.GameObject.RectTransform;
-        if (rt == null) return;
+        if (label.GameObject.RectTransform == null) return;
         var color = Premultiplied(label.Color, alpha);
         if (color.A == 0) return;
-        text.Draw(batch, label, rt.Rect, rt.LocalToWorld * canvasToWindow, color);
+        text.Draw(batch, label, item.LocalRect, item.LocalToWorld * canvasToWindow, color);
     }
 
-    void DrawImage(Image image, float alpha)
+    void DrawImage(Image image, in DrawItem item, float alpha)
     {
-        var rt = image.GameObject.RectTransform;
-        if (rt == null) return;
-        var rect = rt.Rect;
+        if (image.GameObject.RectTransform == null) return;
+        var rect = item.LocalRect;
         if (rect.Width <= 0 || rect.Height <= 0) return;
         var fill = FillRegion.Of(rect, image.FillMethod, image.FillAmount, image.FillOrigin);
         if (!fill.IsWhole && fill.Pieces.Count == 0) return;
-        var toWindow = rt.LocalToWorld * canvasToWindow;
+        var toWindow = item.LocalToWorld * canvasToWindow;
         var bottom = Premultiplied(image.Color, alpha);
         var top = image.Gradient ? Premultiplied(image.GradientTop, alpha) : bottom;
         var shading = new Shading(rect, bottom, top);
 
         if (image.Sprite != null)
         {
-            var texture = textures.Sprite(image.Sprite);
-            if (texture == null || bottom.A == 0 && top.A == 0) return;
+            if (bottom.A == 0 && top.A == 0) return;
             var shown = image.PreserveAspect ? FitAspect(rect, image.Sprite.Width, image.Sprite.Height) : rect;
-            DrawPiece(texture, new Piece(shown.X, shown.XMax, shown.Y, shown.YMax, 0, 1, 0, 1), toWindow, fill, shading);
+            var (sx, sy) = AxisScales(toWindow);
+            if (textures.Sprite(image.Sprite, shown.Width * sx, shown.Height * sy) is not { } picture) return;
+            DrawPiece(picture, new Piece(shown.X, shown.XMax, shown.Y, shown.YMax, 0, 1, 0, 1), toWindow, fill, shading);
             return;
         }
 
@@ -114,7 +176,6 @@ public sealed class SceneRenderer(TriangleBatch batch, TextureCache textures, Te
     {
         var particles = effect.Particles;
         if (particles.Count == 0) return;
-        var texture = effect.Sprite == null ? null : textures.Sprite(effect.Sprite);
         foreach (var p in particles)
         {
             if (p.Size <= 0) continue;
@@ -124,12 +185,10 @@ public sealed class SceneRenderer(TriangleBatch batch, TextureCache textures, Te
             var rect = new RectangleF(-half, -half, p.Size, p.Size);
             var toWindow = Matrix3x2.CreateRotation(p.Rotation * MathF.PI / 180f) * Matrix3x2.CreateTranslation(p.Position) * canvasToWindow;
             var shading = new Shading(rect, color, color);
-            if (texture != null) DrawPiece(texture, new Piece(rect.X, rect.XMax, rect.Y, rect.YMax, 0, 1, 0, 1), toWindow, FillRegion.Whole, shading);
-            else
-            {
-                var (kx, ky) = AxisScales(toWindow);
-                DrawShape(rect, MathF.Min(rect.Width * kx, rect.Height * ky) / 2, 0, toWindow, FillRegion.Whole, shading);
-            }
+            var (kx, ky) = AxisScales(toWindow);
+            if (effect.Sprite != null && textures.Sprite(effect.Sprite, rect.Width * kx, rect.Height * ky) is { } picture)
+                DrawPiece(picture, new Piece(rect.X, rect.XMax, rect.Y, rect.YMax, 0, 1, 0, 1), toWindow, FillRegion.Whole, shading);
+            else DrawShape(rect, MathF.Min(rect.Width * kx, rect.Height * ky) / 2, 0, toWindow, FillRegion.Whole, shading);
         }
     }
 
@@ -153,14 +212,14 @@ public sealed class SceneRenderer(TriangleBatch batch, TextureCache textures, Te
         var axisAligned = MathF.Abs(toWindow.M12) < 1e-4f && MathF.Abs(toWindow.M21) < 1e-4f;
         if (radius < 0.5f && ring == 0 && axisAligned)
         {
-            DrawPiece(batch.White, new Piece(rect.X, rect.XMax, rect.Y, rect.YMax, 0.5f, 0.5f, 0.5f, 0.5f), toWindow, fill, shading);
+            DrawPiece(textures.White, new Piece(rect.X, rect.XMax, rect.Y, rect.YMax, 0, 0, 0, 0), toWindow, fill, shading);
             return;
         }
         var (kx, ky) = AxisScales(toWindow);
         if (kx <= 0 || ky <= 0) return;
+        if (DrawWholeShape(rect, radius, ring, kx, ky, toWindow, fill, shading)) return;
         var texel = MathF.Max(1, MathF.Max(radius, ring) / LargestMaskRadius);
-        var texture = textures.Shape((int)MathF.Round(radius / texel), ring > 0 ? Math.Max(1, (int)MathF.Round(ring / texel)) : 0);
-        var size = texture.Width;
+        var (part, size) = textures.Shape((int)MathF.Round(radius / texel), ring > 0 ? Math.Max(1, (int)MathF.Round(ring / texel)) : 0);
         var corner = size / 2;
 
         Span<float> xs = stackalloc float[4];
@@ -174,8 +233,23 @@ public sealed class SceneRenderer(TriangleBatch batch, TextureCache textures, Te
         {
             if (xs[i + 1] <= xs[i] || ys[j + 1] <= ys[j]) continue;
             // The mask is symmetric, so its rows may run bottom up here, as local y does.
-            DrawPiece(texture, new Piece(xs[i], xs[i + 1], ys[j], ys[j + 1], us[i], us[i + 1], vs[j + 1], vs[j]), toWindow, fill, shading);
+            DrawPiece(part, new Piece(xs[i], xs[i + 1], ys[j], ys[j + 1], us[i], us[i + 1], vs[j + 1], vs[j]), toWindow, fill, shading);
         }
+    }
+
+    /// A small shape as one quad: its mask made at its size in whole pixels, stretched the fraction of a pixel
+    /// to the exact rectangle. False when it is too large (or the atlas is full): nine slices then.
+    bool DrawWholeShape(RectangleF rect, float radius, float ring, float kx, float ky, Matrix3x2 toWindow, FillRegion fill, in Shading shading)
+    {
+        var (w, h) = (rect.Width * kx, rect.Height * ky);
+        if (w > LargestWholeShape || h > LargestWholeShape) return false;
+        var (nw, nh) = (Math.Max(1, (int)MathF.Round(w)), Math.Max(1, (int)MathF.Round(h)));
+        var rounded = ring > 0 ? Math.Max(1, (int)MathF.Round(ring)) : 0;
+        if (textures.WholeShape(nw, nh, (int)MathF.Round(MathF.Min(radius, MathF.Min(nw, nh) / 2f)), rounded) is not { } part) return false;
+        // The margin, in local units of this stretch.
+        var (mx, my) = (ShapeMask.Margin * rect.Width / nw, ShapeMask.Margin * rect.Height / nh);
+        DrawPiece(part, new Piece(rect.X - mx, rect.XMax + mx, rect.Y - my, rect.YMax + my, 0, 1, 0, 1), toWindow, fill, shading);
+        return true;
     }
 
     /// Cuts one axis into corner, middle and corner slices: local positions and the texture coordinates there.
@@ -196,9 +270,12 @@ public sealed class SceneRenderer(TriangleBatch batch, TextureCache textures, Te
         if (at[1] < at[2]) uv[1] = uv[2] = (corner + 0.5f) / size;
     }
 
-    /// One textured rectangle of local space, cut to the fill region, as triangles.
-    void DrawPiece(Texture2D texture, in Piece piece, Matrix3x2 toWindow, FillRegion fill, in Shading shading)
+    /// One textured rectangle of local space, cut to the fill region, as triangles; the piece's texture
+    /// coordinates are across <paramref name="part"/>.
+    void DrawPiece(TexturePart part, Piece piece, Matrix3x2 toWindow, FillRegion fill, in Shading shading)
     {
+        var texture = part.Texture;
+        piece = piece with { U0 = part.MapU(piece.U0), U1 = part.MapU(piece.U1), VTop = part.MapV(piece.VTop), VBottom = part.MapV(piece.VBottom) };
         if (fill.IsWhole)
         {
             batch.Quad(texture,

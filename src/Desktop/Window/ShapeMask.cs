@@ -25,29 +25,41 @@ public sealed class ShapeMask
     public static ShapeMask Create(int radius, int ring)
     {
         var corner = Math.Max(radius, ring) + Margin;
-        var size = 2 * corner + 1;
-        var half = size / 2f - Margin;
-        var innerRadius = Math.Max(radius - ring, 0);
-        var alpha = new byte[size * size];
-        for (var y = 0; y < size; y++)
-        for (var x = 0; x < size; x++)
-        {
-            var px = MathF.Abs(x + 0.5f - size / 2f);
-            var py = MathF.Abs(y + 0.5f - size / 2f);
-            var cover = Coverage(px, py, half, radius);
-            if (ring > 0) cover -= Coverage(px, py, half - ring, innerRadius);
-            alpha[y * size + x] = (byte)MathF.Round(Math.Clamp(cover, 0, 1) * 255);
-        }
-        return new ShapeMask(corner, alpha);
+        var side = 2 * corner + 1 - 2 * Margin;
+        return new ShapeMask(corner, Whole(side, side, radius, ring));
     }
 
-    /// How much of the texel centred at (px, py) from the centre lies inside a rounded square of half side
-    /// <paramref name="half"/> and corner radius <paramref name="radius"/>, from the signed distance to its edge.
-    static float Coverage(float px, float py, float half, float radius)
+    /// The whole mask of a rounded rectangle <paramref name="width"/> × <paramref name="height"/> texels large (with
+    /// the margin around it), filled or as a ring: for small shapes, drawn as one quad at one texel a pixel.
+    /// Coverage, row by row from the top; (width + 2 margins) × (height + 2 margins) values.
+    public static byte[] Whole(int width, int height, int radius, int ring)
     {
-        if (half <= 0) return 0;
-        var qx = px - (half - radius);
-        var qy = py - (half - radius);
+        var (w, h) = (width + 2 * Margin, height + 2 * Margin);
+        var (hw, hh) = (width / 2f, height / 2f);
+        radius = Math.Min(radius, Math.Min(width, height) / 2);
+        var innerRadius = Math.Max(radius - ring, 0);
+        var alpha = new byte[w * h];
+        for (var y = 0; y < h; y++)
+        for (var x = 0; x < w; x++)
+        {
+            var px = MathF.Abs(x + 0.5f - w / 2f);
+            var py = MathF.Abs(y + 0.5f - h / 2f);
+            var cover = Coverage(px, py, hw, hh, radius);
+            if (ring > 0) cover -= Coverage(px, py, hw - ring, hh - ring, innerRadius);
+            alpha[y * w + x] = (byte)MathF.Round(Math.Clamp(cover, 0, 1) * 255);
+        }
+        return alpha;
+    }
+
+    /// How much of the texel centred at (px, py) from the centre lies inside a rounded rectangle of half sides
+    /// <paramref name="halfX"/>, <paramref name="halfY"/> and corner radius <paramref name="radius"/>, from the
+    /// signed distance to its edge.
+    static float Coverage(float px, float py, float halfX, float halfY, float radius)
+    {
+        if (halfX <= 0 || halfY <= 0) return 0;
+        radius = MathF.Min(radius, MathF.Min(halfX, halfY));
+        var qx = px - (halfX - radius);
+        var qy = py - (halfY - radius);
         var outside = MathF.Sqrt(MathF.Max(qx, 0) * MathF.Max(qx, 0) + MathF.Max(qy, 0) * MathF.Max(qy, 0));
         var distance = outside + MathF.Min(MathF.Max(qx, qy), 0) - radius;
         return Math.Clamp(0.5f - distance, 0, 1);

@@ -1,4 +1,5 @@
 using FontStashSharp;
+using Microsoft.Xna.Framework.Graphics;
 using Platform;
 using Matrix3x2 = System.Numerics.Matrix3x2;
 using Vector2 = System.Numerics.Vector2;
@@ -23,7 +24,9 @@ public sealed class TextRenderer : IDisposable
         public float Width => Widths.Length == 0 ? 0 : Widths.Max();
     }
 
-    public TextRenderer(IReadOnlyList<string> files)
+    /// Glyphs go into <paramref name="atlas"/> below its first <paramref name="reservedRows"/> rows (and into
+    /// further textures of their own once it is full); without an atlas, into textures of their own.
+    public TextRenderer(IReadOnlyList<string> files, Texture2D? atlas = null, int reservedRows = 0)
     {
         if (files.Count == 0)
         {
@@ -32,7 +35,15 @@ public sealed class TextRenderer : IDisposable
         }
         try
         {
-            var system = new FontSystem(new FontSystemSettings { TextureWidth = 2048, TextureHeight = 2048 });
+            var settings = new FontSystemSettings { TextureWidth = 2048, TextureHeight = 2048 };
+            if (atlas != null)
+            {
+                // Further atlases, once this one is full, are made alike.
+                (settings.TextureWidth, settings.TextureHeight) = (atlas.Width, atlas.Height);
+                settings.ExistingTexture = atlas;
+                settings.ExistingTextureUsedSpace = new Microsoft.Xna.Framework.Rectangle(0, 0, atlas.Width, reservedRows);
+            }
+            var system = new FontSystem(settings);
             foreach (var file in files)
             {
                 var data = File.ReadAllBytes(file);

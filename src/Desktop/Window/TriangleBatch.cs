@@ -9,15 +9,18 @@ using Vector2 = System.Numerics.Vector2;
 
 namespace Desktop.Window;
 
-/// Collects textured, coloured triangles in window pixels and draws them in as few calls as the texture and
-/// clip changes allow. Colours are premultiplied. Text glyphs come in through <see cref="IFontStashRenderer2"/>,
-/// passing through <see cref="GlyphTransform"/> so that labels can be turned and scaled like any shape.
+/// Collects textured, coloured triangles in window pixels and draws them in as few calls as texture changes
+/// allow. Colours are premultiplied. The clip rectangle cuts the triangles themselves, here, rather than
+/// being a scissor of the device: a software renderer pays for each change of device state about what it pays
+/// for a full-screen quad, and cutting costs next to nothing. Text glyphs come in through
+/// <see cref="IFontStashRenderer2"/>, passing through <see cref="GlyphTransform"/> so that labels can be turned
+/// and scaled like any shape.
 public sealed class TriangleBatch : IFontStashRenderer2, IDisposable
 {
     const int MaxVertices = 6 * 2048;
 
     readonly BasicEffect effect;
-    readonly RasterizerState clipped = new() { CullMode = CullMode.None, ScissorTestEnable = true };
+    readonly RasterizerState unculled = new() { CullMode = CullMode.None };
     readonly VertexPositionColorTexture[] vertices = new VertexPositionColorTexture[MaxVertices];
     int count;
     Texture2D? texture;
@@ -27,14 +30,9 @@ public sealed class TriangleBatch : IFontStashRenderer2, IDisposable
     {
         GraphicsDevice = device;
         effect = new BasicEffect(device) { TextureEnabled = true, VertexColorEnabled = true, LightingEnabled = false };
-        White = new Texture2D(device, 1, 1);
-        White.SetData([XnaColor.White]);
     }
 
     public GraphicsDevice GraphicsDevice { get; }
-
-    /// A white texel, for flat colours.
-    public Texture2D White { get; }
 
     /// Maps the glyph positions of the text being drawn to window pixels.
     public Matrix3x2 GlyphTransform { get; set; } = Matrix3x2.Identity;
@@ -47,33 +45,80 @@ public sealed class TriangleBatch : IFontStashRenderer2, IDisposable
         clip = initialClip;
     }
 
-    /// Limits the following triangles to a window rectangle.
-    public void SetClip(Microsoft.Xna.Framework.Rectangle rect)
-    {
-        if (rect == clip) return;
-        Flush();
-        clip = rect;
-    }
+    /// Limits the following triangles to a window rectangle: what lies outside it is cut away.
+    public void SetClip(Microsoft.Xna.Framework.Rectangle rect) => clip = rect;
 
     public void Triangle(Texture2D tex, Vertex a, Vertex b, Vertex c)
     {
-        Prepare(tex, 3);
-        Put(a);
-        Put(b);
-        Put(c);
+        Span<Vertex> corners = [a, b, c];
+        Draw(tex, corners);
     }
 
     /// A quad given clockwise or counter-clockwise.
     public void Quad(Texture2D tex, Vertex a, Vertex b, Vertex c, Vertex d)
     {
-        Prepare(tex, 6);
-        Put(a);
-        Put(b);
-        Put(c);
-        Put(a);
-        Put(c);
-        Put(d);
+        Span<Vertex> corners = [a, b, c, d];
+        Draw(tex, corners);
     }
+
+    /// A convex polygon, cut to the clip rectangle, as a fan of triangles.
+    void Draw(Texture2D tex, scoped Span<Vertex> corners)
+    {
+        // Each side of the rectangle adds at most one corner.
+        Span<Vertex> cut = stackalloc Vertex[corners.Length + 4];
+        Span<Vertex> scratch = stackalloc Vertex[corners.Length + 4];
+        var min = corners[0].Position;
+        var max = min;
+        foreach (var v in corners)
+        {
+            min = Vector2.Min(min, v.Position);
+            max = Vector2.Max(max, v.Position);
+        }
+        if (max.X <= clip.Left || min.X >= clip.Right || max.Y <= clip.Top || min.Y >= clip.Bottom) return;
+        if (min.X < clip.Left || max.X > clip.Right || min.Y < clip.Top || max.Y > clip.Bottom)
+        {
+            corners.CopyTo(cut);
+            var n = corners.Length;
+            n = Cut(cut, n, scratch, 0, clip.Left, keepAbove: true);
+            n = Cut(scratch, n, cut, 0, clip.Right, keepAbove: false);
+            n = Cut(cut, n, scratch, 1, clip.Top, keepAbove: true);
+            n = Cut(scratch, n, cut, 1, clip.Bottom, keepAbove: false);
+            if (n < 3) return;
+            corners = cut[..n];
+        }
+        Prepare(tex, 3 * (corners.Length - 2));
+        for (var k = 1; k < corners.Length - 1; k++)
+        {
+            Put(corners[0]);
+            Put(corners[k]);
+            Put(corners[k + 1]);
+        }
+    }
+
+    /// Keeps the part of a polygon on one side of the line x = at (axis 0) or y = at (axis 1); the corners made on
+    /// the line take the texture coordinate and colour between the two they part.
+    static int Cut(Span<Vertex> from, int count, Span<Vertex> into, int axis, float at, bool keepAbove)
+    {
+        var n = 0;
+        for (var i = 0; i < count; i++)
+        {
+            var a = from[i];
+            var b = from[(i + 1) % count];
+            var da = (axis == 0 ? a.Position.X : a.Position.Y) - at;
+            var db = (axis == 0 ? b.Position.X : b.Position.Y) - at;
+            if (!keepAbove)
+            {
+                da = -da;
+                db = -db;
+            }
+            if (da >= 0) into[n++] = a;
+            if (da >= 0 != db >= 0) into[n++] = Between(a, b, da / (da - db));
+        }
+        return n;
+    }
+
+    static Vertex Between(in Vertex a, in Vertex b, float t) =>
+        new(Vector2.Lerp(a.Position, b.Position, t), Vector2.Lerp(a.Uv, b.Uv, t), XnaColor.Lerp(a.Color, b.Color, t));
 
     void IFontStashRenderer2.DrawQuad(Texture2D tex, ref VertexPositionColorTexture topLeft, ref VertexPositionColorTexture topRight,
         ref VertexPositionColorTexture bottomLeft, ref VertexPositionColorTexture bottomRight)
@@ -99,8 +144,7 @@ public sealed class TriangleBatch : IFontStashRenderer2, IDisposable
         var device = GraphicsDevice;
         device.BlendState = BlendState.AlphaBlend;
         device.DepthStencilState = DepthStencilState.None;
-        device.RasterizerState = clipped;
-        device.ScissorRectangle = clip;
+        device.RasterizerState = unculled;
         effect.Texture = texture;
         effect.CurrentTechnique.Passes[0].Apply();
         device.SamplerStates[0] = SamplerState.LinearClamp;
@@ -111,8 +155,7 @@ public sealed class TriangleBatch : IFontStashRenderer2, IDisposable
     public void Dispose()
     {
         effect.Dispose();
-        clipped.Dispose();
-        White.Dispose();
+        unculled.Dispose();
     }
 }
 

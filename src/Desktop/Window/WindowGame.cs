@@ -15,6 +15,9 @@ sealed class WindowGame : Microsoft.Xna.Framework.Game
 {
     const float LongestStep = 0.1f;
 
+    /// The window around the canvas.
+    static readonly XnaColor BarColour = new(16, 16, 18);
+
     static readonly Dictionary<Keys, Key> KeyMap = new()
     {
         [Keys.Escape] = Key.Escape, [Keys.Enter] = Key.Enter, [Keys.Back] = Key.Backspace, [Keys.Tab] = Key.Tab,
@@ -24,6 +27,7 @@ sealed class WindowGame : Microsoft.Xna.Framework.Game
 
     readonly WindowHost host;
     readonly GraphicsDeviceManager graphics;
+    readonly ScreenState screen = World.Current.Screen;
     readonly Queue<(Key Key, bool Down)> keyEvents = new();
     readonly HashSet<Key> held = new();
     readonly StringBuilder typed = new();
@@ -38,6 +42,7 @@ sealed class WindowGame : Microsoft.Xna.Framework.Game
     string? pendingShot;
     bool finishing;
     bool resizing;
+    (int Width, int Height) windowedSize;
     Exception? crash;
 
     public WindowGame(WindowHost host)
@@ -56,6 +61,8 @@ sealed class WindowGame : Microsoft.Xna.Framework.Game
         Window.KeyDown += (_, e) => OnKey(e.Key, true);
         Window.KeyUp += (_, e) => OnKey(e.Key, false);
         Window.ClientSizeChanged += OnResize;
+        screen.ResolutionRequested += OnResolutionRequested;
+        WindowMode.Changed += OnWindowModeChanged;
         Exiting += OnExiting;
     }
 
@@ -68,6 +75,8 @@ sealed class WindowGame : Microsoft.Xna.Framework.Game
         graphics.PreferredBackBufferWidth = width;
         graphics.PreferredBackBufferHeight = height;
         graphics.ApplyChanges();
+        windowedSize = (width, height);
+        OnWindowModeChanged(WindowMode.FullScreen);
         base.Initialize();
     }
 
@@ -77,7 +86,7 @@ sealed class WindowGame : Microsoft.Xna.Framework.Game
         {
             batch = new TriangleBatch(GraphicsDevice);
             textures = new TextureCache(GraphicsDevice);
-            text = new TextRenderer(FontFiles.Choose(ContentFiles.PathOf("fonts"), FontFiles.SystemFolders()));
+            text = new TextRenderer(FontFiles.Choose(ContentFiles.PathOf("fonts"), FontFiles.SystemFolders()), textures.Atlas, TextureAtlas.GlyphRows);
             renderer = new SceneRenderer(batch, textures, text);
             sound = new SoundPlayer();
             UpdateLetterbox();
@@ -147,13 +156,20 @@ sealed class WindowGame : Microsoft.Xna.Framework.Game
 
     void DrawFrame()
     {
-        GraphicsDevice.Clear(new XnaColor(16, 16, 18));
-        if (batch == null) return;
         var size = GraphicsDevice.PresentationParameters;
+        if (batch == null || crash == null && renderer == null)
+        {
+            GraphicsDevice.Clear(BarColour);
+            return;
+        }
         var canvas = box.CanvasPixels;
         batch.Begin(size.BackBufferWidth, size.BackBufferHeight, new Rectangle(canvas.X, canvas.Y, canvas.Width, canvas.Height));
-        if (crash == null) renderer?.Draw(box);
-        else DrawErrorScreen();
+        if (crash == null) renderer!.Draw(box, size.BackBufferWidth, size.BackBufferHeight, BarColour);
+        else
+        {
+            GraphicsDevice.Clear(BarColour);
+            DrawErrorScreen();
+        }
         batch.Flush();
     }
 
@@ -191,13 +207,15 @@ sealed class WindowGame : Microsoft.Xna.Framework.Game
 
     void DrawErrorScreen()
     {
-        if (batch == null || text == null) return;
+        if (batch == null || text == null || textures == null) return;
         var canvas = box.CanvasPixels;
-        batch.Quad(batch.White,
-            new Vertex(new Vector2(canvas.X, canvas.Y), Vector2.Zero, new XnaColor(70, 20, 24)),
-            new Vertex(new Vector2(canvas.X + canvas.Width, canvas.Y), Vector2.Zero, new XnaColor(70, 20, 24)),
-            new Vertex(new Vector2(canvas.X + canvas.Width, canvas.Y + canvas.Height), Vector2.Zero, new XnaColor(40, 12, 16)),
-            new Vertex(new Vector2(canvas.X, canvas.Y + canvas.Height), Vector2.Zero, new XnaColor(40, 12, 16)));
+        var white = textures.White;
+        var uv = new Vector2(white.U, white.V);
+        batch.Quad(white.Texture,
+            new Vertex(new Vector2(canvas.X, canvas.Y), uv, new XnaColor(70, 20, 24)),
+            new Vertex(new Vector2(canvas.X + canvas.Width, canvas.Y), uv, new XnaColor(70, 20, 24)),
+            new Vertex(new Vector2(canvas.X + canvas.Width, canvas.Y + canvas.Height), uv, new XnaColor(40, 12, 16)),
+            new Vertex(new Vector2(canvas.X, canvas.Y + canvas.Height), uv, new XnaColor(40, 12, 16)));
         var toWindow = box.CanvasToWindow;
         text.Draw(batch, "Something went wrong", new TextLook(34, TextAlign.UpperLeft, Bold: true), new RectangleF(40, 860, 460, 80), toWindow, XnaColor.White);
         var message = crash!.GetType().Name + ": " + crash.Message;
@@ -210,7 +228,7 @@ sealed class WindowGame : Microsoft.Xna.Framework.Game
     {
         var size = GraphicsDevice.PresentationParameters;
         box = Letterbox.Fit(size.BackBufferWidth, size.BackBufferHeight);
-        Screen.SetWindowSize(size.BackBufferWidth, size.BackBufferHeight);
+        screen.SetWindowSize(size.BackBufferWidth, size.BackBufferHeight);
     }
 
     void FeedInput()
@@ -268,6 +286,58 @@ sealed class WindowGame : Microsoft.Xna.Framework.Game
         }
     }
 
+    /// The game asked for a window size (a forced resolution): the window takes it, as large as the display
+    /// allows at that aspect; the canvas keeps its own aspect inside it.
+    void OnResolutionRequested(int width, int height, bool fullScreen)
+    {
+        var display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+        var (w, h) = Letterbox.RequestedWindowSize(width, height, display.Width, display.Height);
+        resizing = true;
+        try
+        {
+            graphics.IsFullScreen = fullScreen;
+            graphics.PreferredBackBufferWidth = w;
+            graphics.PreferredBackBufferHeight = h;
+            graphics.ApplyChanges();
+        }
+        finally
+        {
+            resizing = false;
+        }
+        Log.Info($"window: {w} × {h}{(fullScreen ? ", full screen" : "")} (asked for {width} × {height})");
+    }
+
+    /// The player chose full screen or a window: full screen covers the display at its own resolution (no
+    /// mode switch); back in a window, it takes the size it had before.
+    void OnWindowModeChanged(bool fullScreen)
+    {
+        if (graphics.IsFullScreen == fullScreen) return;
+        resizing = true;
+        try
+        {
+            if (fullScreen)
+            {
+                windowedSize = (graphics.PreferredBackBufferWidth, graphics.PreferredBackBufferHeight);
+                var display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+                graphics.HardwareModeSwitch = false;
+                graphics.PreferredBackBufferWidth = display.Width;
+                graphics.PreferredBackBufferHeight = display.Height;
+            }
+            else
+            {
+                graphics.PreferredBackBufferWidth = windowedSize.Width;
+                graphics.PreferredBackBufferHeight = windowedSize.Height;
+            }
+            graphics.IsFullScreen = fullScreen;
+            graphics.ApplyChanges();
+        }
+        finally
+        {
+            resizing = false;
+        }
+        Log.Info($"window: {(fullScreen ? "full screen" : "windowed")}, {graphics.PreferredBackBufferWidth} × {graphics.PreferredBackBufferHeight}");
+    }
+
     // The player closed the window: no further frame comes, so an exit screenshot is drawn here and now.
     void OnExiting(object? sender, EventArgs e)
     {
@@ -290,6 +360,8 @@ sealed class WindowGame : Microsoft.Xna.Framework.Game
     {
         if (disposing)
         {
+            screen.ResolutionRequested -= OnResolutionRequested;
+            WindowMode.Changed -= OnWindowModeChanged;
             if (Audio.Player == sound) Audio.Player = null;
             TextMetrics.Measure = null;
             sound?.Dispose();

@@ -117,6 +117,9 @@ public sealed class Destination : Behaviour
     {
         if (Win) IF_GQ_End = true;
         if (!IF_GQ_End || IF_End_JQ) return;
+        // Shown once: a story that ends on the goal shows the panel at once, and the call that the goal's
+        // touch scheduled comes later still, when the player may already have moved on to the next screen.
+        if (JieSuan is { ActiveSelf: true }) return;
         JieSuan?.SetActive(true);
         if (Win)
         {
@@ -131,10 +134,13 @@ public sealed class Destination : Behaviour
                 BC_GQ_XX(level, grade);
             }
             BC_GQ_XX(level, grades[^1]);
+            // A win after a hint is recorded as helped, beside its grades.
+            if (GardenHint.Helped) BC_GQ_XX(level, "H");
             GameObject.Find("JieSuan_JM/Image")?.Transform.Find("UIButton_XYG")?.GameObject.SetActive(true);
         }
         var result = GameObject.Find("GQ_JS_Text")?.GetComponent<Text>();
-        if (result != null) result.Value = JieS_Text;
+        if (result != null) result.Value = Win && GardenHint.Helped ? JieS_Text + "（用了提示）" : JieS_Text;
+        JieSuan?.GetComponent<ResultPanel>()?.Show(Win, Numbers.Parse(GameObject.Find("BuSu")?.GetComponent<Text>()?.Value), player_Val > maxi_Val);
         PlayerPrefs.SetString("GQ_BaoCun_XX", TextOf("GQ_BaoCun_XX"));
         PlayerPrefs.SetString("BaoCun_JQ", TextOf("BaoCun_JQ"));
         // Flushed at once: a won level must survive a crash right after it.
@@ -148,20 +154,38 @@ public sealed class Destination : Behaviour
         if (progress != null) progress.Value = LevelProgress.Record(progress.Value, GQ_Name, ABC);
     }
 
+    /// The fail panel's "后退一步": the level is open again with the move that failed taken back.
+    public void HuiTui()
+    {
+        if (Win || !IF_GQ_End || Piece() is not { previousSquares.Count: >= 3 } piece) return;
+        IF_GQ_End = false;
+        JieS_Text = "";
+        JieSuan?.SetActive(false);
+        piece.canClick = true;
+        piece.Play_PC_Anim("Ren-idle");
+        piece.PlayerGoBack();
+    }
+
     /// Replays the level: the end transition reloads the active scene.
     public void ZLYC() => EndTransition(SceneManager.ActiveScene?.Name ?? "");
 
-    /// Back to the level select of this scene.
+    /// Back to the level select of this scene (found while its view is still hidden).
     public void FANHUI()
     {
         EndTransition("");
-        GameObject.Find("Game_ContentF0")?.GetComponent<Game_GQ_CJ>()?.JC_GQ();
+        GameObject.Find("Game_Canvas")?.GetComponentInChildren<Game_GQ_CJ>(includeInactive: true)?.JC_GQ();
     }
 
-    /// The next level of the chapter; when there is none the same level is played again.
+    /// The next level: the next of the chapter, after a chapter's last level the first of the next
+    /// chapter, and after the very last level the garden's ending.
     public void XYG()
     {
-        if (LevelProgress.NextLevel(DuGQ_ShuJu.GQname) is { } next) Open_GQ.DuQuGQ(next);
+        if (LevelProgress.Following(TextOf("GQ_JH_SJ"), DuGQ_ShuJu.GQname) is not { } next)
+        {
+            Send_Event.TiaoZ("Go_GQ_JieJu");
+            return;
+        }
+        Open_GQ.DuQuGQ(next);
         ZLYC();
     }
 

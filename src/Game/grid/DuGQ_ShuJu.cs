@@ -92,6 +92,9 @@ public sealed class DuGQ_ShuJu : Behaviour
         MS3_PD();
         Invoke(nameof(YC_PC), 0.2f);
         if (Start_TS.Length > 0) Start_Print("提示", Start_TS);
+        // A boss level's tip shows the boss as it looks on the board.
+        if (Start_TS.Length > 0 && Boss_Go.Length > 0 && BossPath.KeyOf(header.Mode) != null)
+            GameObject.Find("WP_PNG/WuP_bbs")?.GetComponent<Animator>()?.Play(Field(Boss_Go, 1));
         Start_TS = "";
     }
 

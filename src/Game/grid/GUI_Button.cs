@@ -2,9 +2,17 @@ using Platform;
 
 namespace Game;
 
-/// The grid puzzle's title buttons: new game (clears the progress), continue (opens the chapter reached).
+/// The grid puzzle's title buttons: new game (clears the progress, asking first when there is any),
+/// continue (opens the chapter reached).
 public sealed class GUI_Button : Behaviour
 {
+    /// "新游戏": starts at once on a fresh garden; with progress to lose it asks "清除所有进度？" first.
+    public void New_Game_Ask()
+    {
+        if (TitleButtons.Saved()) Send_Event.TiaoZ("TanChu_GQ_QingChu");
+        else New_Game_Button();
+    }
+
     public void New_Game_Button()
     {
         foreach (var key in new[] { "GQ_BaoCun_XX", "BaoCun_JQ" })

@@ -3,6 +3,7 @@ using System.Globalization;
 namespace Game;
 
 /// The level progress string (",1-1&amp;C,1-1&amp;D,…"): grades per level, and what the hub and the result panel read from it.
+/// "H" beside a level's grades says that it was won after a hint; it shows no petal.
 public static class LevelProgress
 {
     /// The petal shown for a grade, null for "D" (done, no petal).
@@ -47,6 +48,35 @@ public static class LevelProgress
     /// The chapter the continue button opens: the one after the last chapter whose 12th level is done.
     public static int ContinueChapter(string progress) =>
         progress.Contains(",2-12&", StringComparison.Ordinal) ? 3 : progress.Contains(",1-12&", StringComparison.Ordinal) ? 2 : 1;
+
+    /// Whether the level has been won at least once.
+    public static bool Played(string progress, string level) => progress.Contains("," + level + "&", StringComparison.Ordinal);
+
+    /// How many levels have been won, and how many petals ("C", "B", "A") they earned.
+    public static (int Levels, int Flowers) Totals(string progress)
+    {
+        var entries = progress.Split(',', StringSplitOptions.RemoveEmptyEntries);
+        var levels = entries.Select(e => e.Split('&')[0]).Distinct().Count();
+        var flowers = entries.Count(e => e.EndsWith("&C", StringComparison.Ordinal) || e.EndsWith("&B", StringComparison.Ordinal) || e.EndsWith("&A", StringComparison.Ordinal));
+        return (levels, flowers);
+    }
+
+    /// The chapter of "c-n": c (0 for a name without "-").
+    public static float Chapter(string level)
+    {
+        var dash = level.IndexOf('-');
+        return dash < 0 ? 0 : Numbers.Parse(level[..dash]);
+    }
+
+    /// The level played after <paramref name="level"/>: the next of its chapter, else the first of the next
+    /// chapter; null after the last level of the collection.
+    public static string? Following(string collection, string level)
+    {
+        if (NextLevel(level) is not { } next) return null;
+        if (collection.Contains(LevelHeader.BlockKey(next), StringComparison.Ordinal)) return next;
+        var first = Numbers.Text(Chapter(level) + 1) + "-1";
+        return collection.Contains(LevelHeader.BlockKey(first), StringComparison.Ordinal) ? first : null;
+    }
 
     /// The level after "c-n": "c-(n+1)"; a name without "-" gives null.
     public static string? NextLevel(string level)

@@ -28,9 +28,12 @@ public static class LevelSolver
 
     /// One winning line for every step count up to <paramref name="maxSteps"/> at which the level can be won,
     /// fewest steps first. A line ends at its win: the level is over once the goal is reached.
-    public static IEnumerable<Solution> Wins(GridLevel level, int maxSteps)
+    public static IEnumerable<Solution> Wins(GridLevel level, int maxSteps) => WinsFrom(level, level.Landing(), 0, maxSteps);
+
+    /// The same from a board of the level reached after <paramref name="taken"/> moves (the weather and the
+    /// boss go on from there): the lines count their steps from that board, at most <paramref name="maxSteps"/>.
+    public static IEnumerable<Solution> WinsFrom(GridLevel level, GridBoard first, int taken, int maxSteps)
     {
-        var first = level.Landing();
         if (GridRules.Judge(first.Can) != Verdict.Fine) yield break;
         if (level.Won(first))
         {
@@ -38,7 +41,7 @@ public static class LevelSolver
             yield break;
         }
         var layer = new List<Node> { new(first, null, null, false) };
-        for (var steps = 0; steps < maxSteps && layer.Count > 0; steps++)
+        for (var steps = taken; steps < taken + maxSteps && layer.Count > 0; steps++)
         {
             layer = Closure(level, layer, steps);
             var next = new List<Node>();

@@ -14,15 +14,7 @@ public sealed class LSAnim1_6 : Behaviour
     const int FullBox = 9;
 
     /// Marks step <paramref name="nub"/> done in the step flags; a step already done stays as it is.
-    public void TJ_YJ1_6(int nub)
-    {
-        var key = nub + "$";
-        var at = YJ1_6.JinDu1_6.IndexOf(key, StringComparison.Ordinal);
-        if (at < 0) return;
-        var after = YJ1_6.JinDu1_6[(at + key.Length)..];
-        var plus = after.IndexOf('+');
-        YJ1_6.JinDu1_6 = YJ1_6.JinDu1_6[..at] + key + "Y+" + (plus < 0 ? "" : after[(plus + 1)..]);
-    }
+    public void TJ_YJ1_6(int nub) => YJ1_6.JinDu1_6 = StepFlags.Mark(YJ1_6.JinDu1_6, nub);
 
     /// Scissors: the tape is cut and falls away.
     public void GeiZZS()

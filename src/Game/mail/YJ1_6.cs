@@ -19,15 +19,7 @@ public sealed class YJ1_6 : Behaviour
     protected override void Start() => Invoke(nameof(Read_Start), 0.1f);
 
     /// Whether step <paramref name="k"/> is done: the flag between "k$" and the next "+".
-    public static bool Done(int k)
-    {
-        var key = k + "$";
-        var at = JinDu1_6.IndexOf(key, StringComparison.Ordinal);
-        if (at < 0) return false;
-        var start = at + key.Length;
-        var end = JinDu1_6.IndexOf('+', start);
-        return (end < 0 ? JinDu1_6[start..] : JinDu1_6[start..end]) == "Y";
-    }
+    public static bool Done(int k) => StepFlags.Done(JinDu1_6, k);
 
     /// Rebuilds the machine from the step flags when the mail opens: the removals at once, and no step's
     /// message again.

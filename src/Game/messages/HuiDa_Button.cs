@@ -72,7 +72,7 @@ public sealed class HuiDa_Button : Behaviour
     public void NPC_HuiF() => TCXiaoXi_CX.CX_ShuJ(NPC_HuiF_text);
 
     /// The reply set of the chat of <see cref="N_nub"/>; "" while that chat has none.
-    static string ReplySet()
+    internal static string ReplySet()
     {
         var chat = ((int)N_nub).ToString(CultureInfo.InvariantCulture);
         return GameObject.Find("BaoC/" + chat + "#DuiH/HD_0")?.GetComponent<Text>()?.Value ?? "";

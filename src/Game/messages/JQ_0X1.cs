@@ -2,7 +2,8 @@ using Platform;
 
 namespace Game;
 
-/// The timed opening scene: the gardener and the mother appear, then three lines one after another.
+/// The timed opening scene: the gardener and the mother appear, then three lines one after another; a tap
+/// brings the next one at once.
 public sealed class JQ_0X1 : Behaviour
 {
     public Animator? PC;
@@ -18,6 +19,12 @@ public sealed class JQ_0X1 : Behaviour
         Invoke(nameof(ShowJQ), 2);
         Invoke(nameof(ShowJQ2), 6);
         Invoke(nameof(ShowJQ3), 20);
+    }
+
+    /// A tap on the opening: the next of its lines (or the button to go on) without waiting.
+    public void Next()
+    {
+        if (new[] { JQ, JQ2, JQ3 }.FirstOrDefault(o => o != null && !o.ActiveSelf) is { } next) next.SetActive(true);
     }
 
     public void ShowJQ() => JQ?.SetActive(true);

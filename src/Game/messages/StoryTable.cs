@@ -27,6 +27,13 @@ public static class StoryTable
         return new Line(parts[0], parts.Length > 1 ? parts[1] : "", story + "~" + (step + 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
 
+    /// The id just after the last line of the story that <paramref name="id"/> belongs to: showing it ends the story.
+    public static string End(string table, string id)
+    {
+        while (Find(table, id) is { } line) id = line.Next;
+        return id;
+    }
+
     /// How long a bubble of that text stays: a fifth of a second per character, at least 2 s.
     public static float Duration(string text) => Math.Max(text.Length / 5f, 2f);
 

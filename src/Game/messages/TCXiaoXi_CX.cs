@@ -21,6 +21,11 @@ public sealed class TCXiaoXi_CX : Behaviour
     public static bool YanC_KG;
     public static float bgm;
 
+    /// The key that a delayed delivery (<see cref="YanC_CX"/>) waits to deliver, until it is delivered. A line
+    /// started meanwhile takes the chain over; when that line's conversation ends, the chain comes back to
+    /// this key instead of ending, so the waiting key is not lost.
+    public static string YanC_Not = "";
+
     /// Delivers the line of a message key now, or schedules it when the line carries a delivery delay.
     public static void CX_ShuJ(string DHL_Not)
     {
@@ -28,7 +33,11 @@ public sealed class TCXiaoXi_CX : Behaviour
         DHL_Not_Now = DHL_Not;
         if (string.IsNullOrEmpty(DHL_Not) || !ChatScript.Split(DHL_Not, out var chat, out var lineId)) return;
         var table = ChatScript.Table(chat);
-        if (table == null || ChatScript.Line(table, lineId) is not { } f) return;
+        if (table == null || ChatScript.Line(table, lineId) is not { } f)
+        {
+            if (DHL_Not == YanC_Not) YanC_Not = "";
+            return;
+        }
 
         OfferReplies(chat, DHL_Not, f);
         var delay = ChatScript.Value(f, 5);
@@ -38,6 +47,7 @@ public sealed class TCXiaoXi_CX : Behaviour
             return;
         }
         YanC_KG = false;
+        if (DHL_Not == YanC_Not) YanC_Not = "";
 
         ShowPopup(chat, DHL_Not, f);
         cd = ReadingTime(ChatScript.Raw(f, 0), ChatScript.Number(ChatScript.Value(f, 2), 1, DHL_Not + " field 2"));
@@ -112,7 +122,7 @@ public sealed class TCXiaoXi_CX : Behaviour
         }
         else
         {
-            DHL_Not0 = "";
+            DHL_Not0 = YanC_Not;
             ZZJYG = 1;
         }
     }
@@ -121,6 +131,7 @@ public sealed class TCXiaoXi_CX : Behaviour
     public static void YanC_CX(string DHL_Not, float YC)
     {
         DHL_Not0 = DHL_Not;
+        YanC_Not = DHL_Not;
         ZZJYG = YC;
         cd = 0;
         df = true;
@@ -139,7 +150,8 @@ public sealed class TCXiaoXi_CX : Behaviour
     {
         if (!df) return;
         df = false;
-        var t = TimeCS * cd;
+        // The player's text speed shortens or lengthens the reading time and the pause after it.
+        var t = TimeCS * cd / PlayerSettings.TextSpeed;
         Invoke(nameof(FH), t);
         Invoke(nameof(KQXiaoXi_An_TX1), t * 0.25f);
         Invoke(nameof(KQXiaoXi_An_TX2), t * 0.5f);
@@ -150,7 +162,7 @@ public sealed class TCXiaoXi_CX : Behaviour
     public void FH()
     {
         if (GameObject.Find("TC - TCXiaoXi") != null) Send_Event.TiaoZ("GoXXTZ_Exit");
-        if (DHL_Not0.Length > 0) Invoke(nameof(FH0), ZZJYG);
+        if (DHL_Not0.Length > 0) Invoke(nameof(FH0), ZZJYG / PlayerSettings.TextSpeed);
     }
 
     /// Delivers the key waiting in <see cref="DHL_Not0"/> when this fires.

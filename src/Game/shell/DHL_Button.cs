@@ -51,18 +51,31 @@ public sealed class DHL_Button : Behaviour
             OnOff = false;
             Look(true);
             if (n == 3 || n == 6 || n > 10) Invoke(nameof(HuiF), 0.5f);
-            if (n == 3) GameObject.Find("DHL - Window/DHL_PNG")?.GetComponent<Animator>()?.Play("DHL_ZD");
-            if (n == 7) TCXiaoXi_CX.CX_ShuJ("1@62#1");
+            if (n == 3)
+            {
+                GameObject.Find("DHL - Window/DHL_PNG")?.GetComponent<Animator>()?.Play("DHL_ZD");
+                YJ1_5.KQ_ZD();
+            }
+            if (n == 5) YJ1_7.DHL_5_OnClick();
+            if (n == 7)
+            {
+                YJ1_7.DHL_7_OnClick();
+                TCXiaoXi_CX.CX_ShuJ("1@62#1");
+            }
             if (n == 8 || n == 4) JH_DHL_Shu.YorN_ShuAndGPS();
+            if (n == 9 && GameObject.Find("G5 - YX_1-3") != null) YJ1_3.LanYa_BX_RH();
+            if (n == 10) yj1_8.DHL_10_Onclick();
+            // The switch's own line comes after what it did in an open mail: a line that mail sends with a
+            // delay then follows it, where sent after it, it would cut the switch's line short.
             if (n == DHL_String.SaveSwitch) Save();
             else SayOwnLine();
-            if (n == 9 && GameObject.Find("G5 - YX_1-3") != null) YJ1_3.LanYa_BX_RH();
         }
         else
         {
             HuiF();
             if (n == 7) TCXiaoXi_CX.CX_ShuJ("1@63#1");
         }
+        if (n == 2) YJ1_4.DHL_2_Onclick();
     }
 
     /// The save switch's turn: its own line ("saved") follows only a save that worked, and is saved with it,

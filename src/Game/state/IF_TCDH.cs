@@ -16,10 +16,11 @@ public sealed class IF_TCDH : Behaviour
     /// The key while its line is not yet delivered, else the empty text (the empty key gives the empty text).
     public static string DuQ(string DH_Nub) => string.IsNullOrEmpty(DH_Nub) || Delivered(DH_Nub) ? "" : DH_Nub;
 
-    /// Delivers a message 2 s from now with the panel's signal, unless it was delivered already.
+    /// Delivers a message 2 s from now with the panel's signal, unless it was delivered already or is on its
+    /// way (a second signal would deliver it twice).
     public static void DHL_S_DH(string DH_Nub)
     {
-        if (DuQ(DH_Nub).Length == 0) return;
+        if (DuQ(DH_Nub).Length == 0 || DH_Nub == TCXiaoXi_CX.YanC_Not) return;
         GameObject.Find("DHL - Window/DHL_PNG")?.GetComponent<Animator>()?.Play("DHLS");
         TCXiaoXi_CX.YanC_CX(DH_Nub, 2);
     }

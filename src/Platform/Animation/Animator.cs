@@ -43,6 +43,10 @@ public sealed class Animator : Behaviour
 
     public IReadOnlyCollection<string> StateNames => Resolve()?.StateNames ?? [];
 
+    /// Starts <paramref name="stateName"/> from its beginning: the form a content listener calls, with the
+    /// state's name as its one argument.
+    public void Play(string stateName) => Play(stateName, -1, 0);
+
     /// Starts <paramref name="stateName"/> at <paramref name="normalizedTime"/> (a fraction of its length),
     /// applying its pose at once; events from that time on fire as it plays. Controllers have a single layer,
     /// which every <paramref name="layer"/> value means. An unknown state is reported and changes nothing.

@@ -28,6 +28,24 @@ public sealed class AnimatorController
 
     internal AnimatorState? State(string name) => states.GetValueOrDefault(name);
 
+    /// What keeps a state from playing fully on the object <paramref name="root"/>: each track whose object or
+    /// component is not there, as its path and the problem. Empty for an unknown state.
+    public IEnumerable<(string TrackPath, string Problem)> UnboundTracks(string state, Transform root)
+    {
+        var problems = new List<(string, string)>();
+        foreach (var track in State(state)?.Tracks ?? [])
+            TrackBinding.Bind(track, root, problem => problems.Add((track.Path, problem)));
+        return problems;
+    }
+
+    /// The sprite paths that a state's sprite tracks show.
+    public IEnumerable<string> SpritesShown(string state) =>
+        (State(state)?.Tracks ?? []).Where(t => t.Property == TrackProperty.Sprite)
+            .SelectMany(t => t.Keys).Select(k => k.Text).OfType<string>();
+
+    /// The operations that a state's events call, in time order.
+    public IEnumerable<string> EventsCalled(string state) => (State(state)?.Events ?? []).Select(e => e.Method);
+
     /// The controller in the content file at <paramref name="contentPath"/>.
     /// <exception cref="AnimationFormatException">the file is missing or faulty</exception>
     public static AnimatorController Load(string contentPath)

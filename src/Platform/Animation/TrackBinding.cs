@@ -25,7 +25,7 @@ internal sealed class TrackBinding
     /// <paramref name="missing"/> is told why) when the object or the component is not there.
     public static TrackBinding? Bind(AnimationTrack track, Transform root, Action<string> missing)
     {
-        var target = root.FindQuiet(track.Path);
+        var target = ObjectPath.Parse(track.Path).From(root);
         if (target == null)
         {
             missing($"no object at \"{track.Path}\"");

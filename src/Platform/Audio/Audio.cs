@@ -17,13 +17,16 @@ public static class Audio
     }
 
     /// The sound of a clip: "synth:NAME" is made by <see cref="Synth"/>, anything else is a WAV file in the
-    /// content folder. Loaded once; null (reported once) when the clip cannot be had.
+    /// current content folder. Loaded once; null (reported once) when the clip cannot be had.
     public static PcmSound? LoadClip(string clip)
     {
+        var synth = clip.StartsWith(Synth.ClipPrefix, StringComparison.Ordinal);
+        // Files by where they are, so that another content folder's clip of the same name is its own.
+        var key = synth ? clip : ContentFiles.PathOf(clip);
         lock (Clips)
         {
-            if (Clips.TryGetValue(clip, out var sound)) return sound;
-            if (clip.StartsWith(Synth.ClipPrefix, StringComparison.Ordinal))
+            if (Clips.TryGetValue(key, out var sound)) return sound;
+            if (synth)
             {
                 var name = clip[Synth.ClipPrefix.Length..];
                 if (Synth.Has(name)) sound = new PcmSound(Synth.Render(name), Synth.SampleRate, 1);
@@ -33,14 +36,14 @@ public static class Audio
             {
                 try
                 {
-                    sound = Wav.Read(ContentFiles.PathOf(clip));
+                    sound = Wav.Read(key);
                 }
                 catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
                 {
                     Log.Warn($"sound \"{clip}\" cannot be played: {(e is FileNotFoundException or DirectoryNotFoundException ? "file not found" : e.Message)}");
                 }
             }
-            Clips[clip] = sound;
+            Clips[key] = sound;
             return sound;
         }
     }

@@ -276,38 +276,18 @@ public sealed class ObjectBuilder
     /// owner ("." itself, "./A/B" below it, "../A" beside it).
     GameObject Resolve(ContentNode node, GameObject owner)
     {
-        var path = node.Value ?? throw node.Error("a path is expected");
-        var found = ResolvePath(path, owner);
-        return found ?? throw node.Error($"no object at \"{path}\"");
+        var text = node.Value ?? throw node.Error("a path is expected");
+        var path = ObjectPath.Parse(text);
+        var found = path.IsRelative ? path.From(owner.Transform)?.GameObject : path.FromRoots(BuiltRoots(owner));
+        return found ?? throw node.Error($"no object at \"{text}\"");
     }
 
-    GameObject? ResolvePath(string path, GameObject owner)
+    /// The roots a path from a root may start at: the scene's (a template's own root when building one) and
+    /// every root built so far.
+    IEnumerable<GameObject> BuiltRoots(GameObject owner)
     {
-        if (path is "." or "") return owner;
-        if (path.StartsWith("./")) return owner.Transform.FindQuiet(path[2..])?.GameObject;
-        if (path.StartsWith("../"))
-        {
-            var t = owner.Transform;
-            while (path.StartsWith("../"))
-            {
-                t = t.Parent;
-                if (t == null) return null;
-                path = path[3..];
-            }
-            return path.Length == 0 ? t.GameObject : t.FindQuiet(path)?.GameObject;
-        }
-        var slash = path.IndexOf('/');
-        var rootName = slash < 0 ? path : path[..slash];
-        var rest = slash < 0 ? "" : path[(slash + 1)..];
-        var ownRoot = owner.Transform.Root.GameObject;
-        IEnumerable<GameObject> candidates = scene != null ? scene.Roots : [ownRoot];
-        foreach (var root in candidates.Concat(roots).Distinct())
-        {
-            if (root.Name != rootName) continue;
-            var t = rest.Length == 0 ? root.Transform : root.Transform.FindQuiet(rest);
-            if (t != null) return t.GameObject;
-        }
-        return null;
+        IEnumerable<GameObject> candidates = scene != null ? scene.Roots : [owner.Transform.Root.GameObject];
+        return candidates.Concat(roots).Distinct();
     }
 
     void Place(GameObject go, ContentNode node, Transform? parent)

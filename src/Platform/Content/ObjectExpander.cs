@@ -7,20 +7,25 @@ namespace Platform;
 /// an `include` is replaced by the objects of its file, and `repeat` / `each` write one object per
 /// index or item with "${…}" expressions filled in. What comes out has only names, placement,
 /// children and components.
-public sealed partial class ObjectExpander
+public sealed partial class ObjectExpander(ContentFolder content)
 {
+    /// While set, every file read is noted here with what it parsed to (what an expansion depends on).
+    public List<(string Path, ContentNode Node)>? Reads { get; set; }
+
     /// The parsed content file.
     public ContentNode File(string relativePath, ContentNode? from = null)
     {
-        if (!ContentFiles.Exists(relativePath))
+        if (!content.Exists(relativePath))
             throw from?.Error($"no content file \"{relativePath}\"") ?? new ContentException(relativePath, 0, "no such content file");
-        return ParsedFiles.Get(relativePath);
+        var node = content.Parsed(relativePath);
+        Reads?.Add((relativePath, node));
+        return node;
     }
 
     /// The template's object description (content/templates/PATH.yaml).
     public ContentNode Template(string path, ContentNode? from = null) => File($"templates/{path}.yaml", from);
 
-    public bool TemplateExists(string path) => ContentFiles.Exists($"templates/{path}.yaml");
+    public bool TemplateExists(string path) => content.Exists($"templates/{path}.yaml");
 
     /// Expands a list of object descriptions (a scene's objects or an object's children).
     public List<ContentNode> ExpandList(ContentNode list, IReadOnlyDictionary<string, string> vars)

@@ -74,7 +74,9 @@ public static class Calls
         catch { return false; }
     }
 
-    internal static object? ConvertArg(object value, Type to)
+    /// A listener's argument as the parameter type an operation takes, converted as a call converts it.
+    /// <exception cref="FormatException">the text is not of that type</exception>
+    public static object? ConvertArg(object value, Type to)
     {
         if (to.IsInstanceOfType(value)) return value;
         // An object handed to an operation that takes a component: that object's component of the class.

@@ -50,8 +50,6 @@ public abstract class Component
 public abstract class Behaviour : Component
 {
     bool enabled = true;
-    internal int UpdateSlot = -1;
-    internal int LateUpdateSlot = -1;
 
     public bool Enabled
     {
@@ -85,6 +83,9 @@ public abstract class Behaviour : Component
     /// of scaled time. A delayed call is never cancelled; it is dropped when the component has been destroyed
     /// by then, and it still runs when the component is disabled or its object inactive.
     public void Invoke(string method, float seconds) => World.Current.Delayed.Schedule(this, method, seconds);
+
+    /// True while a delayed call of this component's <paramref name="method"/> waits to run.
+    public bool IsInvoking(string method) => World.Current.Delayed.IsScheduled(this, method);
 
     internal static bool Overrides(Type type, string method)
     {

@@ -12,7 +12,6 @@ public sealed class EventList
 
     public void AddListener(Action action) => added.Add(action);
     public void RemoveListener(Action action) => added.Remove(action);
-    public void RemoveAllListeners() => added.Clear();
 
     /// Raises every listener; <paramref name="value"/> is the event's own value (a slider's, say),
     /// passed to content listeners that take an argument but set none.

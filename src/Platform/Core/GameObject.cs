@@ -49,8 +49,6 @@ public sealed class GameObject
         get => tag;
         set
         {
-            if (tag == value) return;
-            Scene?.World.Index.Retag(this, tag, value);
             tag = value;
         }
     }
@@ -179,6 +177,7 @@ public sealed class GameObject
         return null;
     }
 
+    /// Every component of type T on this object and below it, in tree order (inactive objects too when asked).
     public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class
     {
         var list = new List<T>();
@@ -212,11 +211,13 @@ public sealed class GameObject
     // ----- the engine's object operations, in the familiar static form -----
 
     /// The first active object of that name, in tree order; a name with "/" is a path whose every step is active.
-    public static GameObject? Find(string nameOrPath) => World.Current.Index.Find(nameOrPath);
-
-    public static GameObject? FindWithTag(string tag) => World.Current.Index.FindWithTag(tag).FirstOrDefault();
-
-    public static GameObject[] FindGameObjectsWithTag(string tag) => World.Current.Index.FindWithTag(tag).ToArray();
+    public static GameObject? Find(string nameOrPath)
+    {
+        var world = World.Current;
+        var found = world.Index.FindActive(ObjectPath.Parse(nameOrPath));
+        if (found == null) world.Lookups.Record("object", nameOrPath, null);
+        return found;
+    }
 
     /// Copies an object with its subtree and components under <paramref name="parent"/> (null: a root of the active scene).
     public static GameObject Instantiate(GameObject original, Transform? parent = null, bool worldPositionStays = false) =>

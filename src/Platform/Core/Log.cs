@@ -11,8 +11,8 @@ public static class Log
     static string fileName = "";
     static string? unavailable;
 
-    /// Every line logged, kept for tests and the harness (bounded).
-    public static readonly List<string> Recent = new();
+    /// The lines logged while the current world runs, kept for tests and the harness (bounded).
+    public static List<string> Recent => World.Current.RecentLog;
     const int RecentLimit = 2000;
 
     public static bool EchoToConsole { get; set; } = true;
@@ -68,8 +68,9 @@ public static class Log
         var line = $"{DateTime.Now:HH:mm:ss.fff} {level}: {message}";
         lock (Gate)
         {
-            Recent.Add(line);
-            if (Recent.Count > RecentLimit) Recent.RemoveRange(0, Recent.Count - RecentLimit);
+            var recent = Recent;
+            recent.Add(line);
+            if (recent.Count > RecentLimit) recent.RemoveRange(0, recent.Count - RecentLimit);
             if (file != null)
             {
                 try

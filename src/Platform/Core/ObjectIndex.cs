@@ -1,25 +1,19 @@
 namespace Platform;
 
-/// Objects of the world by name and by tag, so that a lookup costs the number of objects of that
-/// name times the depth, never a walk of the whole tree.
+/// Objects of the world by name, so that a lookup costs the number of objects of that name times the
+/// depth, never a walk of the whole tree.
 internal sealed class ObjectIndex
 {
     readonly Dictionary<string, List<GameObject>> byName = new();
-    readonly Dictionary<string, List<GameObject>> byTag = new();
-
-    /// Called for every lookup that finds nothing: what was looked for.
-    public Action<string>? Missed { get; set; }
 
     public void Add(GameObject go)
     {
         Bucket(byName, go.Name).Add(go);
-        Bucket(byTag, go.Tag).Add(go);
     }
 
     public void Remove(GameObject go)
     {
         if (byName.TryGetValue(go.Name, out var n)) n.Remove(go);
-        if (byTag.TryGetValue(go.Tag, out var t)) t.Remove(go);
     }
 
     public void Rename(GameObject go, string from, string to)
@@ -28,53 +22,20 @@ internal sealed class ObjectIndex
         Bucket(byName, to).Add(go);
     }
 
-    public void Retag(GameObject go, string from, string to)
+    /// The first active object, in tree order, that a by-name path names (see <see cref="PathMode.ActiveByName"/>).
+    public GameObject? FindActive(ObjectPath path)
     {
-        if (byTag.TryGetValue(from, out var t)) t.Remove(go);
-        Bucket(byTag, to).Add(go);
-    }
-
-    public int CountNamed(string name) => byName.TryGetValue(name, out var l) ? l.Count : 0;
-
-    public GameObject? Find(string nameOrPath)
-    {
-        var found = FindQuiet(nameOrPath);
-        if (found == null) Missed?.Invoke(nameOrPath);
-        return found;
-    }
-
-    /// <see cref="Find"/> for the engine's and the harness's own searches, whose misses are not the game's.
-    internal GameObject? FindQuiet(string nameOrPath)
-    {
-        var rooted = nameOrPath.StartsWith('/');
-        var steps = nameOrPath.Split('/', StringSplitOptions.RemoveEmptyEntries);
-        if (steps.Length == 0) return null;
-        if (!byName.TryGetValue(steps[^1], out var candidates)) return null;
+        if (path.IsRelative || path.Steps.Count == 0) return null;
+        if (!byName.TryGetValue(path.Steps[^1], out var candidates)) return null;
         GameObject? best = null;
         foreach (var go in candidates)
         {
             if (!go.ActiveInHierarchy || go.IsDestroyed) continue;
-            if (steps.Length > 1 && !MatchesAncestors(go, steps, rooted)) continue;
+            if (path.Steps.Count > 1 || path.Anchored)
+                if (!path.Names(go)) continue;
             if (best == null || TreeOrder.Compare(go, best) < 0) best = go;
         }
         return best;
-    }
-
-    static bool MatchesAncestors(GameObject go, string[] steps, bool rooted)
-    {
-        var t = go.Transform;
-        for (var i = steps.Length - 2; i >= 0; i--)
-        {
-            t = t.Parent;
-            if (t == null || t.GameObject.Name != steps[i]) return false;
-        }
-        return !rooted || t.Parent == null;
-    }
-
-    public IEnumerable<GameObject> FindWithTag(string tag)
-    {
-        if (!byTag.TryGetValue(tag, out var list)) return [];
-        return list.Where(g => g.ActiveInHierarchy && !g.IsDestroyed).OrderBy(g => g, TreeOrder.Comparer);
     }
 
     static List<GameObject> Bucket(Dictionary<string, List<GameObject>> map, string key)
@@ -87,8 +48,6 @@ internal sealed class ObjectIndex
 /// Tree order of objects: scenes in load order, then roots and children in their order.
 public static class TreeOrder
 {
-    public static readonly IComparer<GameObject> Comparer = Comparer<GameObject>.Create(Compare);
-
     public static int Compare(GameObject a, GameObject b)
     {
         if (a == b) return 0;

@@ -25,23 +25,22 @@ public class RectTransform : Transform
     RectangleF ParentRect => Parent is RectTransform p ? p.Rect : default;
 
     /// This rectangle in local space, relative to the pivot.
-    public RectangleF Rect
+    public RectangleF Rect => RectIn(ParentRect);
+
+    /// <see cref="Rect"/> for a walk down the tree that already knows the parent's rectangle, so that each
+    /// object costs the same whatever its depth.
+    internal RectangleF RectIn(RectangleF parent)
     {
-        get
-        {
-            var size = Size;
-            return new RectangleF(-Pivot.X * size.X, -Pivot.Y * size.Y, size.X, size.Y);
-        }
+        var size = SizeIn(parent);
+        return new RectangleF(-Pivot.X * size.X, -Pivot.Y * size.Y, size.X, size.Y);
     }
+
+    Vector2 SizeIn(RectangleF pr) => new Vector2(pr.Width * (anchorMax.X - anchorMin.X), pr.Height * (anchorMax.Y - anchorMin.Y)) + SizeDelta;
 
     /// Width and height in canvas units.
     public Vector2 Size
     {
-        get
-        {
-            var pr = ParentRect;
-            return new Vector2(pr.Width * (anchorMax.X - anchorMin.X), pr.Height * (anchorMax.Y - anchorMin.Y)) + SizeDelta;
-        }
+        get => SizeIn(ParentRect);
         set
         {
             var pr = ParentRect;
@@ -49,20 +48,21 @@ public class RectTransform : Transform
         }
     }
 
-    Vector2 AnchorReference
+    Vector2 AnchorReference => AnchorReferenceIn(ParentRect);
+
+    Vector2 AnchorReferenceIn(RectangleF pr)
     {
-        get
-        {
-            var pr = ParentRect;
-            var a = Vector2.Lerp(anchorMin, anchorMax, 0.5f);
-            if (anchorMin != anchorMax) a = new Vector2(anchorMin.X + (anchorMax.X - anchorMin.X) * Pivot.X, anchorMin.Y + (anchorMax.Y - anchorMin.Y) * Pivot.Y);
-            return new Vector2(pr.X + a.X * pr.Width, pr.Y + a.Y * pr.Height);
-        }
+        var a = Vector2.Lerp(anchorMin, anchorMax, 0.5f);
+        if (anchorMin != anchorMax) a = new Vector2(anchorMin.X + (anchorMax.X - anchorMin.X) * Pivot.X, anchorMin.Y + (anchorMax.Y - anchorMin.Y) * Pivot.Y);
+        return new Vector2(pr.X + a.X * pr.Width, pr.Y + a.Y * pr.Height);
     }
+
+    /// <see cref="LocalPosition"/> for a walk that already knows the parent's rectangle.
+    internal Vector3 LocalPositionIn(RectangleF parent) => new(AnchorReferenceIn(parent) + AnchoredPosition, z);
 
     public override Vector3 LocalPosition
     {
-        get => new(AnchorReference + AnchoredPosition, z);
+        get => LocalPositionIn(ParentRect);
         set
         {
             AnchoredPosition = new Vector2(value.X, value.Y) - AnchorReference;

@@ -41,23 +41,41 @@ public class Transform : Component
     {
         get
         {
-            var m = LocalMatrix;
-            for (var p = parent; p != null; p = p.parent) m *= p.LocalMatrix;
+            var depth = 0;
+            for (var t = this; t != null; t = t.parent) depth++;
+            Span<Matrix3x2> locals = depth <= 64 ? stackalloc Matrix3x2[depth] : new Matrix3x2[depth];
+            LocalMatrices(locals, 0);
+            var m = locals[0];
+            for (var i = 1; i < depth; i++) m *= locals[i];
             return m;
         }
     }
 
-    public Matrix3x2 LocalMatrix
+    /// Fills <paramref name="locals"/> from <paramref name="index"/> on with the local matrices of this object and
+    /// its ancestors, worked out from the root down: each needs its parent's rectangle, which asked for level by
+    /// level would walk to the root again at every level. Returns this object's rectangle (empty without one).
+    RectangleF LocalMatrices(Span<Matrix3x2> locals, int index)
     {
-        get
+        var parentRect = parent == null ? default : parent.LocalMatrices(locals, index + 1);
+        if (this is RectTransform rect)
         {
-            var e = LocalEulerAngles;
-            var fold = new Vector2(MathF.Cos(e.Y * MathF.PI / 180f), MathF.Cos(e.X * MathF.PI / 180f));
-            var p = LocalPosition;
-            return Matrix3x2.CreateScale(LocalScale.X * fold.X, LocalScale.Y * fold.Y)
-                   * Matrix3x2.CreateRotation(e.Z * MathF.PI / 180f)
-                   * Matrix3x2.CreateTranslation(p.X, p.Y);
+            locals[index] = MatrixAt(rect.LocalPositionIn(parentRect));
+            return rect.RectIn(parentRect);
         }
+        locals[index] = LocalMatrix;
+        return default;
+    }
+
+    public Matrix3x2 LocalMatrix => MatrixAt(LocalPosition);
+
+    /// The local matrix with the object at <paramref name="p"/> (its local position, worked out by the caller).
+    internal Matrix3x2 MatrixAt(Vector3 p)
+    {
+        var e = LocalEulerAngles;
+        var fold = new Vector2(MathF.Cos(e.Y * MathF.PI / 180f), MathF.Cos(e.X * MathF.PI / 180f));
+        return Matrix3x2.CreateScale(LocalScale.X * fold.X, LocalScale.Y * fold.Y)
+               * Matrix3x2.CreateRotation(e.Z * MathF.PI / 180f)
+               * Matrix3x2.CreateTranslation(p.X, p.Y);
     }
 
     /// World position; z is carried through unchanged from the local one, summed up the tree.
@@ -105,35 +123,18 @@ public class Transform : Component
         return Vector2.Transform(world, inv);
     }
 
-    public void Translate(Vector3 delta) => Position += delta;
-
     public void Rotate(float x, float y, float z) => LocalEulerAngles += new Vector3(x, y, z);
 
-    /// Called for every <see cref="Find"/> that finds nothing: the transform searched below and the path.
-    public static Action<Transform, string>? Missed { get; set; }
-
-    /// The descendant at a "/" separated path of child names, active or not; null when any step is missing.
+    /// The object at a path below this one, active or not (see <see cref="PathMode.FromObject"/>: "A/B" goes down,
+    /// "../A" beside); null when any step is missing.
     public Transform? Find(string path)
     {
-        var found = FindQuiet(path);
-        if (found == null) Missed?.Invoke(this, path);
+        var found = ObjectPath.Parse(path).From(this);
+        if (found == null) (GameObject.Scene?.World ?? World.Current).Lookups.Record("child", path, IsDestroyed ? ToString() : Path);
         return found;
     }
 
-    /// <see cref="Find"/> for the engine's own searches, whose misses are not the game's.
-    internal Transform? FindQuiet(string path)
-    {
-        var t = this;
-        foreach (var step in path.Split('/'))
-        {
-            if (step.Length == 0) continue;
-            t = t.FindChild(step);
-            if (t == null) return null;
-        }
-        return t;
-    }
-
-    Transform? FindChild(string name)
+    internal Transform? FindChild(string name)
     {
         if (children.Count < 8)
         {

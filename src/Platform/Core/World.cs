@@ -1,24 +1,37 @@
 namespace Platform;
 
-/// The running game: the loaded scenes, the name index, the frame loop and its lists of
-/// components to start and to step. One world is current at a time; tests make a fresh one.
+/// The running game: the loaded scenes, the name index, the frame loop and its lists of components to
+/// start and to step, and the services whose state is this run's alone — time, input, screen, random numbers,
+/// quitting, navigation, content and its loader, the lookup-miss record, the log's recent lines. One world is
+/// current at a time; <see cref="Reset"/> is the one boot of the session and the tests, so nothing of one run
+/// reaches the next. The static facades (Time, Input, Views, Resources, …) work on the current world.
 public sealed class World
 {
     static World? current;
 
-    /// The world every static engine operation works on.
-    public static World Current => current ??= new World();
+    /// The world every static engine operation works on (a default one until a boot makes another).
+    public static World Current => current ??= new World(new WorldSetup());
 
-    /// Starts over with an empty world (and fresh time, random numbers and store hooks).
-    public static World Reset()
+    /// Ends the current world and boots a fresh one as <paramref name="setup"/> says: the game's classes
+    /// registered and its static fields back at their declared defaults, the store opened (in memory without
+    /// a save folder), the content folder, the random seed and the navigation graph of the content.
+    /// <exception cref="NavigationGraphException">the content's navigation graph has mistakes</exception>
+    public static World Reset(WorldSetup? setup = null)
     {
+        setup ??= new WorldSetup();
         current?.Shutdown();
-        Time.Reset();
-        Application.Reset();
-        Input.Reset();
-        GameRandom.Seed(1);
-        current = new World();
-        return current;
+        foreach (var game in setup.Game)
+        {
+            Types.Register(game);
+            StaticState.Defaults(game).Restore();
+        }
+        var world = current = new World(setup);
+        // Opened once the world is current, so that what the store reports is in this world's log lines.
+        if (setup.SaveFolder != null) PrefsStore.Open(setup.SaveFolder);
+        else PrefsStore.UseMemory();
+        if (setup.Navigation is { } graph && (world.Content.Exists(graph) || Directory.Exists(world.Content.PathOf(graph))))
+            world.Views.Load(graph);
+        return world;
     }
 
     readonly List<Scene> scenes = new();
@@ -30,12 +43,46 @@ public sealed class World
     PendingLoad? pendingLoad;
 
     internal readonly ObjectIndex Index = new();
-    internal readonly DelayedCalls Delayed = new();
+    internal readonly DelayedCalls Delayed;
+    internal readonly List<BackKey> BackKeys = new();
 
-    World()
+    World(WorldSetup setup)
     {
         Persistent = new Scene(this, "DontDestroyOnLoad") { IsLoaded = true };
+        Delayed = new DelayedCalls(this);
+        Random = new System.Random(setup.Seed);
+        Content = new ContentFolder(setup.Content);
+        Loader = new ContentLoader(this);
+        Views = new ViewNavigator(this);
+        Lookups = new LookupRecord(this);
+        SceneBuilder = static (world, name) => world.Loader.BuildScene(name);
+        EventSystem.Install(this);
+        // Escape is the back key: it presses the topmost view's back control.
+        AfterFrame.Add(() =>
+        {
+            if (Input.GetKeyDown(Key.Escape)) BackKey.PressTopmost(this);
+        });
     }
+
+    public FrameClock Time { get; } = new();
+    public InputState Input { get; } = new();
+    public ScreenState Screen { get; } = new();
+    public System.Random Random { get; set; }
+    public ViewNavigator Views { get; }
+    public ContentFolder Content { get; }
+    public ContentLoader Loader { get; private set; }
+    public LookupRecord Lookups { get; }
+
+    /// The last lines logged while this world was current (bounded), for tests and the harness.
+    public List<string> RecentLog { get; } = new();
+
+    /// The game asked to quit; the host leaves after the frame.
+    public bool IsQuitting { get; private set; }
+
+    public void Quit() => IsQuitting = true;
+
+    /// Starts the loader afresh: no template built yet, no problem reported.
+    public void ResetLoader() => Loader = new ContentLoader(this);
 
     /// Objects kept across scene loads live here.
     public Scene Persistent { get; }
@@ -55,8 +102,8 @@ public sealed class World
         }
     }
 
-    /// Builds a scene's objects from content; set by the content loader.
-    public Func<World, string, Scene>? SceneBuilder { get; set; }
+    /// Builds a scene's objects: from content by <see cref="Loader"/>, unless a test builds them in code.
+    public Func<World, string, Scene> SceneBuilder { get; set; }
 
     /// Pointer events of the frame (phase 1); set by the event system.
     public Action? PointerPhase { get; set; }
@@ -82,12 +129,7 @@ public sealed class World
     /// Runs one frame of <paramref name="seconds"/> (unscaled) through the phases in <see cref="Component"/>'s order.
     public void Step(float seconds)
     {
-        Time.UnscaledDeltaTime = seconds;
-        Time.UnscaledTime += seconds;
-        Time.DeltaTime = seconds * Time.TimeScale;
-        Time.TimeSinceStart += Time.DeltaTime;
-        Time.FrameCount++;
-
+        Time.Advance(seconds);
         Input.BeginFrame();
         if (PointerPhase is { } pointer) Guard.Run("pointer events", pointer);
         RunStarts();
@@ -244,11 +286,7 @@ public sealed class World
         }
     }
 
-    Scene Build(string name)
-    {
-        if (SceneBuilder == null) throw new InvalidOperationException("no content loader is set");
-        return SceneBuilder(this, name);
-    }
+    Scene Build(string name) => SceneBuilder(this, name);
 
     /// Makes a built scene the active, loaded one: its objects wake up.
     public void Activate(Scene scene)
@@ -278,6 +316,7 @@ public sealed class World
 
     void Shutdown()
     {
+        Content.Retire();
         foreach (var s in scenes.ToArray()) Unload(s);
         foreach (var root in Persistent.Roots.ToArray()) DestroyNow(root);
     }
@@ -340,51 +379,4 @@ public sealed class SceneLoad(string name)
 
     /// While false the built scene waits at progress 0.9; once true it is activated at the end of the frame.
     public bool AllowSceneActivation { get; set; } = true;
-}
-
-/// Runs callbacks so that one faulty callback never takes the game down.
-public static class Guard
-{
-    [ThreadStatic] static Component? running;
-
-    /// The component whose callback is running now (the innermost one), or null outside every callback:
-    /// who did a lookup, for the strict-lookup record.
-    public static Component? Running => running;
-
-    public static void Run(Component c, string what, Action action)
-    {
-        var outer = running;
-        running = c;
-        try { action(); }
-        catch (Exception e) { Report(c, what, e); }
-        finally { running = outer; }
-    }
-
-    /// The same for a step that takes its behaviour, so that the every-frame steps allocate nothing.
-    public static void Run(Behaviour b, string what, Action<Behaviour> step)
-    {
-        var outer = running;
-        running = b;
-        try { step(b); }
-        catch (Exception e) { Report(b, what, e); }
-        finally { running = outer; }
-    }
-
-    static void Report(Component c, string what, Exception e)
-    {
-        var path = c.IsDestroyed ? c.ToString() : SafePath(c);
-        Log.Error($"{what} of {c.GetType().Name} on \"{path}\" failed: {e}");
-    }
-
-    public static void Run(string what, Action action)
-    {
-        try { action(); }
-        catch (Exception e) { Log.Error($"{what} failed: {e}"); }
-    }
-
-    static string SafePath(Component c)
-    {
-        try { return c.Transform.Path; }
-        catch { return c.ToString(); }
-    }
 }

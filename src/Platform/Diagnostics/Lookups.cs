@@ -1,70 +1,13 @@
 namespace Platform;
 
-/// The strict-lookup record: every search by name or path that found nothing (objects, children below an
-/// object, templates, sprites, views), with who searched. The game treats a miss as "do nothing"; the
-/// harness and the tests read this record so that a typo in content or code does not pass unseen.
+/// The current world's strict-lookup record (<see cref="World.Lookups"/>), in static form.
 public static class Lookups
 {
-    static readonly List<LookupMiss> misses = new();
-
-    /// Every miss since <see cref="Install"/> (or <see cref="Clear"/>), in order.
-    public static IReadOnlyList<LookupMiss> Misses
-    {
-        get { lock (misses) return misses.ToArray(); }
-    }
+    /// Every miss of the current world so far, in order.
+    public static IReadOnlyList<LookupMiss> Misses => World.Current.Lookups.Misses;
 
     /// The misses from the <paramref name="start"/>-th on, for a reader that keeps its place.
-    public static IReadOnlyList<LookupMiss> Since(int start)
-    {
-        lock (misses) return start >= misses.Count ? [] : misses.GetRange(start, misses.Count - start);
-    }
+    public static IReadOnlyList<LookupMiss> Since(int start) => World.Current.Lookups.Since(start);
 
-    /// Beyond this many misses (a long player's run repeats the expected ones) no more are kept.
-    public const int Limit = 50_000;
-
-    /// Starts recording the misses of <paramref name="world"/>'s lookups, forgetting earlier ones.
-    public static void Install(World world)
-    {
-        Clear();
-        world.Index.Missed = looked => Record("object", looked, null);
-        Transform.Missed = (from, path) => Record("child", path, from.IsDestroyed ? from.ToString() : from.Path);
-        Resources.Missed = what =>
-        {
-            var blank = what.IndexOf(' ');
-            Record(blank < 0 ? "resource" : what[..blank], blank < 0 ? what : what[(blank + 1)..], null);
-        };
-    }
-
-    public static void Clear()
-    {
-        lock (misses) misses.Clear();
-    }
-
-    /// Notes a miss of <paramref name="kind"/>; <paramref name="below"/> is the path searched below, when any.
-    public static void Record(string kind, string looked, string? below)
-    {
-        lock (misses)
-            if (misses.Count >= Limit) return;
-        var by = Guard.Running;
-        string? byPath = null;
-        if (by != null && !by.IsDestroyed)
-        {
-            try { byPath = by.Transform.Path; }
-            catch (InvalidOperationException) { }
-        }
-        var miss = new LookupMiss(kind, looked, below, by?.GetType().Name, byPath, Time.FrameCount);
-        lock (misses) misses.Add(miss);
-    }
-}
-
-/// One lookup that found nothing: what kind of thing, the text looked for, the object searched below
-/// (for a child), the class and object path of the component whose callback searched, and the frame.
-public sealed record LookupMiss(string Kind, string Looked, string? Below, string? ByClass, string? ByObject, int Frame)
-{
-    public override string ToString()
-    {
-        var what = Below == null ? $"{Kind} \"{Looked}\"" : $"{Kind} \"{Looked}\" below \"{Below}\"";
-        var who = ByClass == null ? "" : $" by {ByClass} on \"{ByObject}\"";
-        return $"{what} not found{who} (frame {Frame})";
-    }
+    public static void Clear() => World.Current.Lookups.Clear();
 }

@@ -6,7 +6,8 @@ using System.Text.Json;
 namespace Platform;
 
 /// The player's small settings and progress values: text by key, kept in memory and flushed on demand to
-/// "prefs.json" (a JSON object of text values, keys sorted) in the save folder.
+/// a file (a JSON object of text values, keys sorted) in the save folder: "prefs.json" for the game's store,
+/// another name for a store of its own (<see cref="OpenFile"/>).
 public sealed class PrefsStore
 {
     public const string FileName = "prefs.json";
@@ -15,6 +16,7 @@ public sealed class PrefsStore
 
     readonly SortedDictionary<string, string> values = new(StringComparer.Ordinal);
     readonly bool saveBlocked;
+    readonly string fileName = FileName;
 
     /// An empty store that lives in memory only.
     public PrefsStore()
@@ -22,9 +24,10 @@ public sealed class PrefsStore
         All = new ReadOnlyDictionary<string, string>(values);
     }
 
-    PrefsStore(string folder) : this()
+    PrefsStore(string folder, string fileName) : this()
     {
         Folder = folder;
+        this.fileName = fileName;
         saveBlocked = !Load();
     }
 
@@ -35,14 +38,21 @@ public sealed class PrefsStore
     /// and makes it current.
     public static PrefsStore Open(string folder)
     {
+        current = OpenFile(folder, FileName);
+        return current;
+    }
+
+    /// Opens (or starts) a store of its own in the file <paramref name="fileName"/> of <paramref name="folder"/>,
+    /// creating the folder for its user only; the current store stays as it is.
+    public static PrefsStore OpenFile(string folder, string fileName)
+    {
         var full = Path.GetFullPath(folder);
         if (!Directory.Exists(full))
         {
             if (OperatingSystem.IsWindows()) Directory.CreateDirectory(full);
             else Directory.CreateDirectory(full, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
         }
-        current = new PrefsStore(full);
-        return current;
+        return new PrefsStore(full, fileName);
     }
 
     /// Makes a fresh in-memory store current (tests, or running without a save folder).
@@ -55,7 +65,7 @@ public sealed class PrefsStore
     /// The save folder; null for an in-memory store.
     public string? Folder { get; }
 
-    public string? FilePath => Folder == null ? null : Path.Combine(Folder, FileName);
+    public string? FilePath => Folder == null ? null : Path.Combine(Folder, fileName);
 
     /// Why the saved values could not be used when the store was opened, in words for the player; null when all was well.
     public string? LoadProblem { get; private set; }
@@ -249,8 +259,9 @@ public sealed class PrefsStore
     string DamagedPath()
     {
         var stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
-        var path = Path.Combine(Folder!, $"prefs.damaged-{stamp}.json");
-        for (var n = 2; File.Exists(path); n++) path = Path.Combine(Folder!, $"prefs.damaged-{stamp}-{n}.json");
+        var stem = Path.GetFileNameWithoutExtension(fileName);
+        var path = Path.Combine(Folder!, $"{stem}.damaged-{stamp}.json");
+        for (var n = 2; File.Exists(path); n++) path = Path.Combine(Folder!, $"{stem}.damaged-{stamp}-{n}.json");
         return path;
     }
 }

@@ -5,16 +5,19 @@ namespace Platform;
 /// skips what a view requires (a lock, say).
 public sealed class BackKey : Behaviour
 {
-    static readonly List<BackKey> Live = new();
+    World? world;
 
-    protected internal override void OnEnable() => Live.Add(this);
-    protected internal override void OnDisable() => Live.Remove(this);
+    protected internal override void OnEnable() => (world = GameObject.Scene?.World ?? World.Current).BackKeys.Add(this);
+    protected internal override void OnDisable() => world?.BackKeys.Remove(this);
 
-    /// Presses the topmost back key; false when there is none.
-    public static bool PressTopmost()
+    /// Presses the topmost back key of the current world; false when there is none.
+    public static bool PressTopmost() => PressTopmost(World.Current);
+
+    /// Presses the topmost back key of <paramref name="world"/>; false when there is none.
+    public static bool PressTopmost(World world)
     {
         BackKey? top = null;
-        foreach (var key in Live)
+        foreach (var key in world.BackKeys)
             if (key.IsActiveAndEnabled && (top == null || TreeOrder.Compare(key.GameObject, top.GameObject) > 0)) top = key;
         if (top == null) return false;
         if (top.GetComponent<Button>() is { } button) button.RaiseClick();

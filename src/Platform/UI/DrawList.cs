@@ -4,11 +4,17 @@ namespace Platform;
 
 /// The drawables of a world in drawing order — loaded scenes in load order, then the objects kept across
 /// loads, each tree depth first; later items are drawn on top. The renderer and the pointer raycast both
-/// walk the tree through here, so that what the pointer hits is what is seen.
-public static class DrawList
+/// walk the tree through here, so that what the pointer hits is what is seen. Each walker has its own.
+public sealed class DrawList
 {
+    /// Subtrees held back by <see cref="DrawOnTop"/> to the end of an ancestor's subtree, with what they inherit.
+    readonly List<(Transform Anchor, Transform T, Matrix3x2 ParentToWorld, RectangleF ParentRect, float Alpha, RectangleF? Clip, bool Blocks)> later = new();
+
+    /// The world's draw list as it stands now, for a one-off look (a test, a single raycast).
+    public static void Build(World world, List<DrawItem> into) => new DrawList().Fill(world, into);
+
     /// Clears <paramref name="into"/> and fills it with the world's active, enabled drawables.
-    public static void Build(World world, List<DrawItem> into)
+    public void Fill(World world, List<DrawItem> into)
     {
         into.Clear();
         var scenes = world.Scenes;
@@ -17,41 +23,40 @@ public static class DrawList
         AddScene(world.Persistent, into);
     }
 
-    /// Subtrees held back by <see cref="DrawOnTop"/> to the end of an ancestor's subtree, with what they inherit.
-    static readonly List<(Transform Anchor, Transform T, Matrix3x2 ParentToWorld, float Alpha, RectangleF? Clip, bool Blocks)> Later = new();
-
-    static void AddScene(Scene scene, List<DrawItem> into)
+    void AddScene(Scene scene, List<DrawItem> into)
     {
-        Later.Clear();
+        later.Clear();
         var roots = scene.Roots;
-        for (var i = 0; i < roots.Count; i++) Visit(roots[i].Transform, Matrix3x2.Identity, 1f, null, true, into, defer: true);
-        Later.Clear();
+        for (var i = 0; i < roots.Count; i++) Visit(roots[i].Transform, Matrix3x2.Identity, default, 1f, null, true, into, defer: true);
+        later.Clear();
     }
 
     /// Draws the subtrees held back for <paramref name="anchor"/>, in the order they were met; one inside
     /// another is drawn with it.
-    static void DrawHeldBack(Transform anchor, List<DrawItem> into)
+    void DrawHeldBack(Transform anchor, List<DrawItem> into)
     {
-        for (var i = 0; i < Later.Count; i++)
+        for (var i = 0; i < later.Count; i++)
         {
-            if (Later[i].Anchor != anchor) continue;
-            var (_, t, m, a, c, b) = Later[i];
-            Later.RemoveAt(i--);
-            Visit(t, m, a, c, b, into, defer: false);
+            if (later[i].Anchor != anchor) continue;
+            var (_, t, m, r, a, c, b) = later[i];
+            later.RemoveAt(i--);
+            Visit(t, m, r, a, c, b, into, defer: false);
         }
     }
 
-    static void Visit(Transform t, Matrix3x2 parentToWorld, float alpha, RectangleF? clip, bool blocks, List<DrawItem> into, bool defer)
+    /// <paramref name="parentRect"/>: the parent's rectangle (empty when it has none), which places this one.
+    void Visit(Transform t, Matrix3x2 parentToWorld, RectangleF parentRect, float alpha, RectangleF? clip, bool blocks, List<DrawItem> into, bool defer)
     {
         var go = t.GameObject;
         if (!go.ActiveInHierarchy) return;
         if (defer && go.GetComponent<DrawOnTop>() is { IsActiveAndEnabled: true } top && top.Anchor() is var anchor && anchor != t)
         {
-            Later.Add((anchor, t, parentToWorld, alpha, clip, blocks));
+            later.Add((anchor, t, parentToWorld, parentRect, alpha, clip, blocks));
             return;
         }
-        var toWorld = t.LocalMatrix * parentToWorld;
-        var rect = t is RectTransform rt ? rt.Rect : default;
+        var rt = t as RectTransform;
+        var toWorld = t.MatrixAt(rt != null ? rt.LocalPositionIn(parentRect) : t.LocalPosition) * parentToWorld;
+        var rect = rt != null ? rt.RectIn(parentRect) : default;
         var components = go.Components;
         for (var i = 0; i < components.Count; i++)
         {
@@ -69,8 +74,8 @@ public static class DrawList
         for (var i = 0; i < components.Count; i++)
             if (components[i] is Behaviour { IsActiveAndEnabled: true } b and IDrawable)
                 into.Add(new DrawItem(b, toWorld, rect, alpha, clip, blocks));
-        for (var i = 0; i < t.ChildCount; i++) Visit(t.GetChild(i), toWorld, alpha, clip, blocks, into, defer);
-        if (Later.Count > 0) DrawHeldBack(t, into);
+        for (var i = 0; i < t.ChildCount; i++) Visit(t.GetChild(i), toWorld, rect, alpha, clip, blocks, into, defer);
+        if (later.Count > 0) DrawHeldBack(t, into);
     }
 
     /// The axis-aligned canvas bounds of a local rectangle.

@@ -12,6 +12,7 @@ public sealed class EventSystem
     public const float DragThreshold = 10f;
 
     readonly World world;
+    readonly DrawList drawList = new();
     readonly List<DrawItem> items = new();
     List<GameObject> hovered = new(), nextHovered = new();
     GameObject? hit, pressTarget, clickHandler, dragHandler;
@@ -48,14 +49,14 @@ public sealed class EventSystem
 
     void Process()
     {
-        position = Input.MousePosition;
-        DrawList.Build(world, items);
+        position = world.Input.MousePosition;
+        drawList.Fill(world, items);
         hit = Raycast(items, position);
         UpdateHover();
-        if (Input.GetMouseButtonDown(0)) Press();
+        if (world.Input.GetMouseButtonDown(0)) Press();
         if (pressing) Move();
-        if (pressing && !Input.GetMouseButton(0)) Release();
-        if (Input.ScrollDelta != 0) Send<IScrollHandler>(FindHandler<IScrollHandler>(hit), static (h, e) => h.OnScroll(e));
+        if (pressing && !world.Input.GetMouseButton(0)) Release();
+        if (world.Input.ScrollDelta != 0) Send<IScrollHandler>(FindHandler<IScrollHandler>(hit), static (h, e) => h.OnScroll(e));
         lastPosition = position;
     }
 
@@ -134,7 +135,7 @@ public sealed class EventSystem
             PressTarget = pressTarget,
             Target = hit,
             Dragging = dragging,
-            ScrollDelta = Input.ScrollDelta,
+            ScrollDelta = world.Input.ScrollDelta,
         };
         var components = target.Components;
         for (var i = 0; i < components.Count; i++)

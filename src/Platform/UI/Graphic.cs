@@ -11,6 +11,4 @@ public abstract class Graphic : Behaviour, IDrawable
     public bool RaycastTarget { get; set; }
 
     public RectTransform Rect => GameObject.RectTransform ?? throw new InvalidOperationException($"{this} needs a rectangle transform");
-
-    protected internal override void Awake() => EventSystem.Install(World.Current);
 }

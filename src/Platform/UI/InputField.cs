@@ -66,8 +66,8 @@ public class InputField : Behaviour, IPointerClickHandler
     /// Raised with the text when an edit ends (Enter, or a press elsewhere).
     public EventList OnEndEdit { get; set; } = new();
 
-    /// The field that typing goes to, if any.
-    public static InputField? Focused { get; private set; }
+    /// The field that typing goes to in the current world, if any.
+    public static InputField? Focused => World.Current.Input.Focused;
 
     public bool IsFocused => Focused == this;
 
@@ -75,14 +75,14 @@ public class InputField : Behaviour, IPointerClickHandler
     {
         if (IsFocused || !Interactable || !IsActiveAndEnabled || !CanvasGroup.AllowsInteraction(GameObject)) return;
         Focused?.Blur();
-        Focused = this;
+        World.Current.Input.Focused = this;
     }
 
     /// Ends the edit: the field loses the focus and raises OnEndEdit.
     public void Blur()
     {
         if (!IsFocused) return;
-        Focused = null;
+        World.Current.Input.Focused = null;
         OnEndEdit.Invoke(value);
     }
 
@@ -92,7 +92,7 @@ public class InputField : Behaviour, IPointerClickHandler
 
     protected internal override void OnDisable()
     {
-        if (IsFocused) Focused = null;
+        if (IsFocused) World.Current.Input.Focused = null;
     }
 
     protected internal override void Update()

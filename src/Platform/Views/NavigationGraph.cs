@@ -70,7 +70,7 @@ public sealed class NavigationGraph
     static NavigationEntry? ReadEntry(string name, YamlNode body, string source, List<string> errors)
     {
         var where = $"{source}:{body.Start.Line}";
-        var entry = new NavigationEntry(name, where);
+        var entry = new NavigationEntry(where);
         if (body is YamlScalarNode { Value: null or "" }) return entry;
         if (body is not YamlMappingNode map)
         {
@@ -119,9 +119,8 @@ public sealed class NavigationGraph
 }
 
 /// One event of the navigation graph and where it was written ("file:line").
-public sealed class NavigationEntry(string eventName, string source)
+public sealed class NavigationEntry(string source)
 {
-    public string EventName { get; } = eventName;
     public string Source { get; } = source;
     public List<NavigationTarget> Show { get; } = new();
     public List<NavigationTarget> Hide { get; } = new();

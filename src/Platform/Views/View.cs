@@ -1,5 +1,3 @@
-using System.Reflection;
-
 namespace Platform;
 
 /// Marks an object as a view of the navigation graph and names the animation states that show and
@@ -42,24 +40,10 @@ public sealed class View : Behaviour
         GameObject.SetActive(false);
     }
 
-    /// Plays a state on the object's Animator, found by class name, through its Play(state, …) operation
-    /// with the remaining parameters at their defaults.
+    /// Plays a state on the object's Animator, if it has one.
     static void PlayState(GameObject go, string state)
     {
-        if (string.IsNullOrEmpty(state)) return;
-        var animator = go.GetComponent("Animator");
-        if (animator == null) return;
-        var play = animator.GetType().GetMethods(BindingFlags.Public | BindingFlags.Instance).FirstOrDefault(m =>
-        {
-            var ps = m.GetParameters();
-            return m.Name == "Play" && ps.Length >= 1 && ps[0].ParameterType == typeof(string) && ps.Skip(1).All(p => p.HasDefaultValue);
-        });
-        if (play == null)
-        {
-            Log.Warn($"view \"{go.Transform.Path}\": its Animator has no Play(state) operation");
-            return;
-        }
-        var args = play.GetParameters().Select((p, i) => i == 0 ? state : p.DefaultValue).ToArray();
-        Guard.Run(animator, "Play", () => Calls.Run(play, animator, args));
+        if (string.IsNullOrEmpty(state) || go.GetComponent<Animator>() is not { } animator) return;
+        Guard.Run(animator, "Play", () => animator.Play(state));
     }
 }

@@ -12,19 +12,14 @@ public sealed class ViewButton : Behaviour
 
     protected internal override void Awake()
     {
-        // Looked up by name: the widget classes live in another module of the engine.
-        var button = GameObject.GetComponent("Button");
-        if (button == null) return;
-        var type = button.GetType();
-        var onClick = type.GetProperty("OnClick")?.GetValue(button) ?? type.GetField("OnClick")?.GetValue(button);
-        (onClick as EventList)?.AddListener(RaiseClick);
+        GetComponent<Button>()?.OnClick.AddListener(RaiseClick);
     }
 
     public void RaiseClick()
     {
         if (!IsActiveAndEnabled) return;
         var where = $"button \"{Transform.Path}\"";
-        Views.Step(
+        World.Current.Views.Step(
             Show.Select(p => new NavigationTarget(p, where)),
             Hide.Select(p => new NavigationTarget(p, where)),
             Back,

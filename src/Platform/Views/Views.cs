@@ -1,166 +1,37 @@
 namespace Platform;
 
-/// Navigation between the views of the game: events of the graph (content "nav.yaml") show and hide
-/// views, and a back stack remembers where to return.
-///
-/// The back stack: showing a view puts it on top (moving it there when it is already on the stack).
-/// Hiding a view takes it off the stack, except in a step that also shows a view: then the hidden one
-/// stays on the stack (joining it below the shown one when it was not there, as the first view of a
-/// scene is not), so that going back returns to it. <see cref="Back"/> hides the top view
-/// and shows the one below it. A step does its hides first, then its shows, then back, then forwards its events.
+/// Navigation between the views of the current world (<see cref="World.Views"/>, see <see cref="ViewNavigator"/>),
+/// in the static form that listeners and game code call by name.
 public static class Views
 {
-    static NavigationGraph graph = NavigationGraph.Empty;
-    static readonly List<string> sent = new();
-    static readonly List<GameObject> stack = new();
-    static readonly HashSet<string> reportedUnknown = new(StringComparer.Ordinal);
-    static readonly List<string> sending = new();
+    static ViewNavigator Navigator => World.Current.Views;
 
-    /// Every event sent since the last <see cref="Reset"/>, forwarded ones included, in order.
-    public static IReadOnlyList<string> Sent => sent;
+    /// Every event sent in the current world, forwarded ones included, in order.
+    public static IReadOnlyList<string> Sent => Navigator.Sent;
 
-    /// The back stack, bottom first; destroyed views are dropped.
-    public static IReadOnlyList<GameObject> BackStack
-    {
-        get
-        {
-            Prune();
-            return stack;
-        }
-    }
+    /// The back stack, bottom first.
+    public static IReadOnlyList<GameObject> BackStack => Navigator.BackStack;
 
-    public static NavigationGraph Graph => graph;
+    public static NavigationGraph Graph => Navigator.Graph;
 
-    /// Reads the graph at a content path: one file, or a folder whose YAML files together make the graph
-    /// (in name order). Throws <see cref="NavigationGraphException"/> naming file and line.
-    public static void Load(string contentPath)
-    {
-        var folder = ContentFiles.PathOf(contentPath);
-        if (Directory.Exists(folder))
-        {
-            var parts = Directory.GetFiles(folder, "*.yaml").Order(StringComparer.Ordinal)
-                .Select(f => Path.GetRelativePath(ContentFiles.Root, f).Replace('\\', '/'))
-                .Select(rel => NavigationGraph.Parse(ContentFiles.ReadText(rel), rel))
-                .ToList();
-            graph = NavigationGraph.Combine(contentPath, parts);
-        }
-        else
-        {
-            if (!ContentFiles.Exists(contentPath)) throw new NavigationGraphException([$"{contentPath}:1: no such content file"]);
-            graph = NavigationGraph.Parse(ContentFiles.ReadText(contentPath), contentPath);
-        }
-        reportedUnknown.Clear();
-    }
+    /// Reads the current world's graph at a content path (a file, or a folder of YAML files).
+    public static void Load(string contentPath) => Navigator.Load(contentPath);
 
-    /// Forgets the events sent so far.
-    public static void Reset() => sent.Clear();
+    /// Forgets the events sent so far (a fresh world has sent none).
+    public static void Reset() => Navigator.ForgetSent();
 
     /// Sends an event: records it and does what the graph says. An event the graph does not name changes nothing.
-    public static void Send(string eventName)
-    {
-        sent.Add(eventName);
-        if (sending.Contains(eventName))
-        {
-            Log.Error($"views: event \"{eventName}\" forwards to itself ({string.Join(" → ", sending)} → {eventName}); stopped");
-            return;
-        }
-        if (!graph.Entries.TryGetValue(eventName, out var entry))
-        {
-            if (reportedUnknown.Add(eventName)) Log.Info($"views: {graph.Source} has no event \"{eventName}\"");
-            return;
-        }
-        sending.Add(eventName);
-        try
-        {
-            Step(entry.Show, entry.Hide, entry.Back, entry.Send.Select(t => t.Name));
-        }
-        finally
-        {
-            sending.RemoveAt(sending.Count - 1);
-        }
-    }
+    public static void Send(string eventName) => Navigator.Send(eventName);
 
     /// Shows a view by its path from a scene root ("MasterCanvas/View - KaiJi") and puts it on top of the back stack.
-    public static void Show(string viewPath) => Step([new NavigationTarget(viewPath, "Views.Show")], [], false, []);
+    public static void Show(string viewPath) => Navigator.Step([new NavigationTarget(viewPath, "Views.Show")], [], false, []);
 
     /// Hides a view by its path and takes it off the back stack.
-    public static void Hide(string viewPath) => Step([], [new NavigationTarget(viewPath, "Views.Hide")], false, []);
+    public static void Hide(string viewPath) => Navigator.Step([], [new NavigationTarget(viewPath, "Views.Hide")], false, []);
 
     /// Hides the top view of the back stack and shows the one below it. False when the stack was empty.
-    public static bool Back()
-    {
-        Prune();
-        if (stack.Count == 0) return false;
-        var top = stack[^1];
-        stack.RemoveAt(stack.Count - 1);
-        Deactivate(top);
-        if (stack.Count > 0) Activate(stack[^1]);
-        return true;
-    }
+    public static bool Back() => Navigator.Back();
 
     /// The object at a path from a scene root, active or not: the first match over the loaded scenes in tree order.
-    public static GameObject? Find(string viewPath)
-    {
-        var steps = viewPath.Trim('/');
-        var slash = steps.IndexOf('/');
-        var rootName = slash < 0 ? steps : steps[..slash];
-        foreach (var scene in World.Current.LoadedScenes)
-        {
-            foreach (var root in scene.Roots)
-            {
-                if (root.Name != rootName || root.IsDestroyed) continue;
-                var found = slash < 0 ? root.Transform : root.Transform.FindQuiet(steps[(slash + 1)..]);
-                if (found != null) return found.GameObject;
-            }
-        }
-        return null;
-    }
-
-    internal static void Step(IEnumerable<NavigationTarget> show, IEnumerable<NavigationTarget> hide, bool back, IEnumerable<string> send)
-    {
-        var shown = show.Select(Resolve).OfType<GameObject>().ToList();
-        foreach (var view in hide.Select(Resolve).OfType<GameObject>())
-        {
-            Deactivate(view);
-            if (shown.Count == 0) stack.Remove(view);
-            else if (!stack.Contains(view)) stack.Add(view);
-        }
-        foreach (var view in shown)
-        {
-            Activate(view);
-            stack.Remove(view);
-            stack.Add(view);
-        }
-        if (back) Back();
-        foreach (var name in send.ToArray()) Send(name);
-    }
-
-    static GameObject? Resolve(NavigationTarget target)
-    {
-        var view = Find(target.Name);
-        if (view == null)
-        {
-            Log.Warn($"{target.Source}: no view \"{target.Name}\" in the loaded scenes");
-            Lookups.Record("view", target.Name, null);
-        }
-        return view;
-    }
-
-    static void Activate(GameObject view)
-    {
-        var component = view.GetComponent<View>();
-        if (view.ActiveSelf && component is not { IsHiding: true }) return;
-        view.SetActive(true);
-        component?.Shown();
-    }
-
-    static void Deactivate(GameObject view)
-    {
-        if (!view.ActiveSelf) return;
-        var component = view.GetComponent<View>();
-        if (component is { IsHiding: true }) return;
-        if (component == null || component.BeginHide()) view.SetActive(false);
-    }
-
-    static void Prune() => stack.RemoveAll(v => v.IsDestroyed);
+    public static GameObject? Find(string viewPath) => Navigator.Find(viewPath);
 }

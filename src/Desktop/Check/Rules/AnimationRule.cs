@@ -69,20 +69,15 @@ public sealed class AnimationRule : ICheckRule
         var path = animator.Transform.Path;
         foreach (var name in controller.StateNames)
         {
-            var state = controller.State(name)!;
-            foreach (var track in state.Tracks)
-            {
-                // A track without a path drives the animator's own object.
-                TrackBinding.Bind(track, animator.Transform, problem => context.Report(at,
-                    $"{controller.Source} state \"{name}\" on \"{path}\": {(track.Path.Length == 0 ? problem.Replace("\"\" has", "the object itself has") : problem)}"));
-                if (track.Property != TrackProperty.Sprite) continue;
-                foreach (var key in track.Keys)
-                    if (key.Text is { } sprite && !ContentFiles.Exists($"sprites/{sprite}.png"))
-                        context.Report(at, $"{controller.Source} state \"{name}\": no sprite \"{sprite}\" (content/sprites/{sprite}.png)");
-            }
-            foreach (var e in state.Events)
-                if (!Listeners.Answers(animator.GameObject, e.Method))
-                    context.Report(at, $"{controller.Source} state \"{name}\": nothing on \"{path}\" answers event \"{e.Method}\"");
+            // A track without a path drives the animator's own object.
+            foreach (var (track, problem) in controller.UnboundTracks(name, animator.Transform))
+                context.Report(at, $"{controller.Source} state \"{name}\" on \"{path}\": {(track.Length == 0 ? problem.Replace("\"\" has", "the object itself has") : problem)}");
+            foreach (var sprite in controller.SpritesShown(name))
+                if (!ContentFiles.Exists($"sprites/{sprite}.png"))
+                    context.Report(at, $"{controller.Source} state \"{name}\": no sprite \"{sprite}\" (content/sprites/{sprite}.png)");
+            foreach (var method in controller.EventsCalled(name))
+                if (!Listeners.Answers(animator.GameObject, method))
+                    context.Report(at, $"{controller.Source} state \"{name}\": nothing on \"{path}\" answers event \"{method}\"");
         }
     }
 

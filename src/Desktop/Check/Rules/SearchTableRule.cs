@@ -23,7 +23,7 @@ public sealed class SearchTableRule : ICheckRule
                 context.Report(context.PlaceOf(search.GameObject), "IE_SouS needs its result page ShangJi, its table BC and its input text ShuR");
                 continue;
             }
-            if (checkedTables.Add(search.BC)) CheckTable(context, TableOf(context, search.BC));
+            if (checkedTables.Add(search.BC)) CheckTable(context, Table.Of(context, search.BC));
             CheckPage(context, search);
         }
 
@@ -44,7 +44,7 @@ public sealed class SearchTableRule : ICheckRule
                 context.Report(context.PlaceOf(suggest.GameObject), "SouS_SJ needs its table So and its input field SS");
                 continue;
             }
-            var table = TableOf(context, suggest.So);
+            var table = Table.Of(context, suggest.So);
             for (var i = 1; i <= Suggestions; i++)
                 if (string.IsNullOrEmpty(SearchTable.WordAt(table.Text, i)))
                 {
@@ -89,14 +89,12 @@ public sealed class SearchTableRule : ICheckRule
         var page = search.ShangJi!.Transform;
         var missing = Enumerable.Range(0, SearchTable.Results + 1).Select(k => "IE_SouJG_" + k)
             .Concat(Enumerable.Range(1, SearchTable.ExtraRows).Select(i => "TJ_" + i))
-            .Where(name => page.FindQuiet(name) == null)
+            .Where(name => ObjectPath.Parse(name).From(page) == null)
             .ToList();
         if (missing.Count > 0)
             context.Report(context.PlaceOf(search, nameof(IE_SouS.ShangJi)), $"the result page \"{search.ShangJi.Name}\" has no {string.Join(", ", missing)}");
-        else if (page.FindQuiet("IE_SouJG_0/IE_SouJG_Text") == null)
+        else if (ObjectPath.Parse("IE_SouJG_0/IE_SouJG_Text").From(page) == null)
             context.Report(context.PlaceOf(search, nameof(IE_SouS.ShangJi)), $"the result page's echo row IE_SouJG_0 has no text IE_SouJG_Text");
     }
 
-    static Table TableOf(CheckContext context, Text text) =>
-        Table.Find(context, text.GameObject.Name) is { } t && t.Text == (text.Value ?? "") ? t : new Table(text.GameObject.Name, text.Value ?? "", context.PlaceOf(text.GameObject));
 }

@@ -16,6 +16,10 @@ public sealed class Table(string name, string text, Place start)
     /// The place of line <paramref name="index"/> (0 is the text before the first line break).
     public Place PlaceOfLine(int index) => Start with { Line = Start.Line + index };
 
+    /// The table a component reads from a text widget, placed where content wrote it (else at the widget).
+    public static Table Of(CheckContext context, Text text) =>
+        Find(context, text.GameObject.Name) is { } t && t.Text == (text.Value ?? "") ? t : new Table(text.GameObject.Name, text.Value ?? "", context.PlaceOf(text.GameObject));
+
     /// The table held by the first built object of that name with a text; null when there is none.
     public static Table? Find(CheckContext context, string objectName)
     {

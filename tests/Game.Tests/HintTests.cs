@@ -1,0 +1,137 @@
+using Platform;
+
+namespace Game.Tests;
+
+/// The hints on the shipped phone: the goals open in the story's state, one level deeper per ask, a new goal
+/// from the nudge, the other open goals said; 小白's offer after a quiet while and her answer opening the card.
+public class HintTests : PhoneWorld
+{
+    const string Card = "MasterCanvas/TiShi/TS - TiShi/TiShi_Card/";
+
+    public HintTests()
+    {
+        BuildPhoneScene();
+        // Past the power-on view, as in play.
+        Views.Find("MasterCanvas/View - KaiJi")!.SetActive(false);
+    }
+
+    static HintControl Hints => Views.Find("MasterCanvas/TiShi")!.GetComponent<HintControl>()!;
+
+    static void Deliver(string lineIds) => Views.Find("BaoC/1#DuiH/BC_0")!.GetComponent<Text>()!.Value += lineIds;
+
+    static void Give(string tools) => Views.Find("BaoC/BaoC_GongJu")!.GetComponent<Text>()!.Value += tools;
+
+    static (string Name, string Level, string Hint) Shown() =>
+        (TextOf(Card + "TiShi_Name"), TextOf(Card + "TiShi_LevelBG/TiShi_Level"), TextOf(Card + "TiShi_Text"));
+
+    [Fact]
+    public void Asking_again_goes_one_level_deeper_and_a_new_goal_starts_at_its_nudge()
+    {
+        Deliver(",16#1");
+        var goal = HintTable.Read(TextOf("MasterCanvas/TiShi/TiShi_BiaoGe")).Single(g => g.Id == "chuizi");
+
+        Hints.Ask();
+        Frames();
+        Assert.True(IsActive("MasterCanvas/TiShi/TS - TiShi"));
+        Assert.Equal(("找到锤子", "提示 1/3", goal.Texts[0]), Shown());
+        Hints.Ask();
+        Assert.Equal(("找到锤子", "线索 2/3", goal.Texts[1]), Shown());
+        Hints.Ask();
+        Assert.Equal(("答案 3/3", goal.Texts[2]), (Shown().Level, Shown().Hint));
+        Assert.False(IsActive(Card + "TiShi_GengDuo"));
+        Hints.Ask();
+        Assert.Equal("答案 3/3", Shown().Level);
+
+        Give(",GJ_MIMA_CuiZi");
+        Hints.Ask();
+        Assert.Equal(("砸开锁屏", "提示 1/3"), (Shown().Name, Shown().Level));
+        Assert.True(IsActive(Card + "TiShi_GengDuo"));
+        Assert.Equal("", TextOf(Card + "TiShi_QiTa"));
+    }
+
+    [Fact]
+    public void With_several_branches_open_the_nearest_is_named_and_the_others_are_said()
+    {
+        Deliver(",16#1,37#1");
+        BaoC.APP_Nub = AppList.Unlock(BaoC.APP_Nub, "YouXiang");
+        Give(",GJ_YaoS_YouXiang");
+        var open = Hints.OpenGoals().Select(g => g.Id).ToList();
+        Assert.Equal("lihe", open[0]);
+        Assert.Contains("lanya", open);
+        Assert.DoesNotContain("youxiang", open);
+        // Goals that wait for a part of the game not built yet are never offered.
+        Assert.DoesNotContain("rou", HintTable.Read(TextOf("MasterCanvas/TiShi/TiShi_BiaoGe")).Where(HintTable.Open).Select(g => g.Id));
+
+        Hints.Ask();
+        Assert.Equal("中奖邮件的礼盒", Shown().Name);
+        Assert.Equal($"另外，「打开蓝牙邮件」等 {open.Count - 1} 件事也可以去做。", TextOf(Card + "TiShi_QiTa"));
+    }
+
+    [Fact]
+    public void After_a_quiet_while_xiaobai_offers_help_once_and_her_answer_to_the_reply_opens_the_card()
+    {
+        Deliver(",16#1");
+        Hints.NudgeAfter = 5;
+        Seconds(7);
+        Assert.Contains(",340#1", TextOf("BaoC/1#DuiH/BC_0"));
+        Seconds(12);
+        Assert.Contains(",340#2", TextOf("BaoC/1#DuiH/BC_0"));
+        Assert.Equal("1%1@341#1", TextOf("BaoC/1#DuiH/HD_0"));
+        // The offer waits for the player's reply: it is not made again.
+        Seconds(10);
+        Assert.Single(TextOf("BaoC/1#DuiH/BC_0").Split(','), e => e == "340#1");
+
+        Assert.False(IsActive("MasterCanvas/TiShi/TS - TiShi"));
+        TCXiaoXi_CX.CX_ShuJ("1@342#1");
+        Frames(2);
+        Assert.True(IsActive("MasterCanvas/TiShi/TS - TiShi"));
+        Assert.Equal("找到锤子", Shown().Name);
+    }
+
+    [Fact]
+    public void Nothing_is_offered_while_a_line_is_pending_or_a_goal_moves()
+    {
+        Deliver(",16#1");
+        Hints.NudgeAfter = 5;
+        TCXiaoXi_CX.CX_ShuJ("1@30#1");
+        Seconds(4);
+        // A goal moved: the quiet while starts again.
+        Give(",GJ_MIMA_CuiZi");
+        Seconds(5);
+        Assert.DoesNotContain(",340#1", TextOf("BaoC/1#DuiH/BC_0"));
+        Seconds(3);
+        Assert.Contains(",340#1", TextOf("BaoC/1#DuiH/BC_0"));
+    }
+
+    [Theory]
+    [InlineData("line:1@5#10", true)]
+    [InlineData("line:1@5#1", false)]
+    [InlineData("!line:1@9#1", true)]
+    [InlineData("tool:GJ_ShuiHu & used:GJ_MIMA_CuiZi", true)]
+    [InlineData("tool:GJ_MIMA_CuiZi", false)]
+    [InlineData("got:GJ_MIMA_CuiZi & got:GJ_ShuiHu", true)]
+    [InlineData("app:YouXiang", true)]
+    [InlineData("app:XiangCe", false)]
+    [InlineData("mail:1-6 & !mail:1-9", true)]
+    [InlineData("progress:YJ1_6.JinDu1_6~+2$Y", true)]
+    [InlineData("progress:YJ1_6.JinDu1_6~+3$Y", false)]
+    [InlineData("progress:JH_DHL_Shu.ShuS=True", true)]
+    [InlineData("switch:1=on & switch:3=off & switch:10=locked", true)]
+    [InlineData("switch:10=open", false)]
+    [InlineData("day:5月", true)]
+    [InlineData("day:1月 / line:1@16#1", true)]
+    [InlineData("day:1月 / mail:1-9", false)]
+    [InlineData("", true)]
+    [InlineData("what:ever", false)]
+    public void A_condition_reads_the_storys_state(string condition, bool holds)
+    {
+        Deliver(",5#10,16#1");
+        Give(",GJ_ShuiHu");
+        Views.Find("BaoC/BaoC_SC_GongJu")!.GetComponent<Text>()!.Value = ",GJ_MIMA_CuiZi";
+        BaoC.APP_Nub = AppList.Unlock(BaoC.APP_Nub, "YouXiang");
+        YJ1_6.JinDu1_6 = "+1$Y+2$Y+3$N+4$N+5$N+6$N+";
+        JH_DHL_Shu.ShuS = true;
+
+        Assert.Equal(holds, HintTable.Holds(condition));
+    }
+}
