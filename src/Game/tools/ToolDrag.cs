@@ -41,22 +41,41 @@ static class ToolDrag
         if (piece.Name == BaoXiang) Solid(piece, true);
     }
 
-    /// A piece of the tool window that lies outside the window's rectangle would fall off the screen for good:
-    /// it is put above the column of the pile that holds the fewest pieces instead, at the height of the
-    /// window's drop point "WeiTuo" or above the pieces already on their way down that column, and drops
-    /// into the pile from there. So the pile fills the window row by row instead of growing into a tower,
-    /// also when several pieces come at once.
+    /// A piece let go outside the tool window's rectangle would fall off the screen for good: it drops into
+    /// the pile from above its emptiest column instead. Let go inside, it falls where it is.
     public static void ReturnToPile(GameObject piece)
     {
-        var window = piece.Transform.Parent;
-        if (window?.GameObject.Name != "GJ_Window" || window is not RectTransform rect) return;
+        if (Window(piece) is not { } window) return;
         var p = piece.Transform.Position;
-        if (rect.Contains(new Vector2(p.X, p.Y))) return;
-        var drop = window.Find("WeiTuo")?.Position ?? new Vector3(rect.WorldCenter, 0);
+        if (!window.Contains(new Vector2(p.X, p.Y))) DropIntoColumn(piece, window);
+    }
+
+    /// A piece just collected into the tool window enters the pile from above its emptiest column, wherever
+    /// it was collected or made; a delayed reward, made at the window's drop point "WeiTuo", starts there.
+    public static void EnterPile(GameObject piece)
+    {
+        if (Window(piece) is not { } window) return;
+        var p = piece.Transform.Position;
+        if (window.Find("WeiTuo") is { } weiTuo && Vector2.Distance(new Vector2(p.X, p.Y), new Vector2(weiTuo.Position.X, weiTuo.Position.Y)) < 1) return;
+        DropIntoColumn(piece, window);
+    }
+
+    static RectTransform? Window(GameObject piece) =>
+        piece.Transform.Parent is RectTransform { GameObject.Name: "GJ_Window" } window ? window : null;
+
+    /// Puts the piece above the column of the pile that holds the fewest pieces (the leftmost of those that
+    /// tie), at the height of the window's drop point "WeiTuo" or above the pieces already on their way down
+    /// that column. So the pile fills the window row by row instead of growing into a tower, also when
+    /// several pieces come at once. The columns are a little wider than the piece and lie in the middle of
+    /// the window, clear of its walls.
+    static void DropIntoColumn(GameObject piece, RectTransform window)
+    {
+        var p = piece.Transform.Position;
+        var drop = window.Find("WeiTuo")?.Position ?? new Vector3(window.WorldCenter, 0);
         var size = piece.RectTransform?.Size ?? Vector2.Zero;
         var column = size.X + ColumnGap;
-        var columns = Math.Max(1, (int)(rect.Size.X / column));
-        var left = rect.WorldCenter.X - columns * column / 2;
+        var columns = Math.Max(1, (int)(window.Size.X / column));
+        var left = window.WorldCenter.X - columns * column / 2;
         var counts = new int[columns];
         var tops = Enumerable.Repeat(float.MinValue, columns).ToArray();
         foreach (var other in window.Children)
