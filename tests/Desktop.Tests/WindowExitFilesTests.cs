@@ -28,4 +28,25 @@ public sealed class WindowExitFilesTests : IDisposable
         using var state = JsonDocument.Parse(File.ReadAllBytes(dump));
         Assert.True(state.RootElement.GetProperty("frame").GetInt32() >= 90, "the dump is of the script's end");
     }
+
+    /// A shot reads the picture back through a texture of its own; the frames after it must still draw the scene.
+    [WindowFact]
+    public void Each_shot_of_a_scripted_run_shows_the_scene_not_only_the_first()
+    {
+        var script = Path.Combine(dir, "script.txt");
+        var first = Path.Combine(dir, "first.png");
+        var second = Path.Combine(dir, "second.png");
+        File.WriteAllText(script, $"wait 0.5\nshot \"{first}\"\nwait 0.5\nshot \"{second}\"\n");
+
+        var (code, output) = ChildProgram.Run(dir, "--content", Shipped.Content, "--save-dir", Path.Combine(dir, "save"), "--script", script);
+
+        Assert.True(code == 0, $"exit {code}: {output}");
+        Assert.Equal(Brightness(first), Brightness(second), 0.02);
+    }
+
+    static double Brightness(string png)
+    {
+        var image = ImageResult.FromMemory(File.ReadAllBytes(png), ColorComponents.RedGreenBlue);
+        return image.Data.Average(b => (double)b) / 255;
+    }
 }
