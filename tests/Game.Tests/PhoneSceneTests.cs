@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Text.RegularExpressions;
 using Platform;
 
@@ -107,6 +108,31 @@ public class PhoneSceneTests : PhoneWorld
         var hit = EventSystem.RaycastAt(Views.Find("MasterCanvas/" + control + at)!.RectTransform!.WorldCenter);
         Assert.NotNull(hit);
         Assert.True(hit.Transform.IsChildOf(target.Transform), $"{control} is covered by {hit.Transform.Path}");
+    }
+
+    [Fact]
+    public void A_swipe_down_from_the_status_bar_pulls_the_panel_while_a_banner_shows()
+    {
+        Views.Hide("MasterCanvas/View - KaiJi");
+        Views.Find("MasterCanvas/DHL - Window")!.SetActive(true);
+        TCXiaoXi_CX.CX_ShuJ("1@37#1");
+        Seconds(0.5f);
+        Assert.True(IsActive(Popup));
+        var sheet = Views.Find("MasterCanvas/DHL - Window/DHL_PNG")!.GetComponent<Animator>()!;
+        Assert.NotEqual("DHLX", sheet.CurrentState);
+
+        var from = Views.Find("MasterCanvas/DHL - Window/DHLTT_PNG")!.RectTransform!.WorldCenter;
+        Input.SetPointer(from, true);
+        Seconds(0.2f);
+        for (var i = 1; i <= 20; i++)
+        {
+            Input.SetPointer(from - new Vector2(0, i * 15), true);
+            Frames();
+        }
+        Input.SetPointer(from - new Vector2(0, 300), false);
+        Seconds(1);
+
+        Assert.Equal("DHLX", sheet.CurrentState);
     }
 
     [Fact]
