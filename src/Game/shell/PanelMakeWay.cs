@@ -5,11 +5,16 @@ namespace Game;
 /// The pull-down panel's sheet stepping aside while a tool from its tool window is carried, so that the
 /// screen beneath is plainly visible: it slides up at the first frame of the carry and comes back down
 /// when the piece is let go without a hit; after a hit it stays up and shows what the tool did. A tool
-/// used on the panel itself (the watering can on the sapling) leaves the sheet where it is.
+/// used on the panel itself (the watering can on the sapling) leaves the sheet where it is, and so does
+/// every carry while the view <see cref="StayFor"/> shows.
 public sealed class PanelMakeWay : Behaviour
 {
     /// The sheet's state that slides it up out of the way; it ends in the up pose of "DHLS".
     public const string Away = "DHL_RangKai";
+
+    /// A view in which the sheet stays down: the recycle bin, whose delete zone lies at the tool window's
+    /// left edge, where a tool is let go to be cleared away.
+    public GameObject? StayFor;
 
     GameObject? carried;
     bool hit;
@@ -19,7 +24,8 @@ public sealed class PanelMakeWay : Behaviour
     public void Lift(GameObject piece, string windowName)
     {
         var sheet = GetComponent<Animator>();
-        if (sheet == null || DHL_String.Pose(sheet) != "DHLX" || windowName == Name || windowName == Transform.Parent?.GameObject.Name) return;
+        if (sheet == null || DHL_String.Pose(sheet) != "DHLX" || StayFor is { ActiveInHierarchy: true }) return;
+        if (windowName == Name || windowName == Transform.Parent?.GameObject.Name) return;
         carried = piece;
         hit = false;
         sheet.Play(Away);
