@@ -20,7 +20,7 @@ public sealed class PanelContentTests : PhoneWorld
         foreach (var file in Directory.GetFiles(Path.Combine(shipped, "tables/chats"), "chat?.txt"))
             File.Copy(file, Path.Combine(chats, Path.GetFileName(file)));
         File.WriteAllText(Path.Combine(folder, "scenes/PanelTest.yaml"),
-            "objects:\n  - include: scenes/phone/baoc.yaml\n  - name: MasterCanvas\n    rect: {}\n    children:\n      - include: scenes/phone/panel.yaml\n");
+            "objects:\n  - include: scenes/phone/baoc.yaml\n  - name: MasterCanvas\n    rect: {}\n    children:\n      - { name: View - App-LaJiTong, active: false }\n      - include: scenes/phone/panel.yaml\n");
         ContentFiles.Root = folder;
         SceneLoader.Install(World);
         World.Activate(SceneLoader.BuildScene(World, "PanelTest"));
