@@ -29,24 +29,23 @@ public sealed class WindowExitFilesTests : IDisposable
         Assert.True(state.RootElement.GetProperty("frame").GetInt32() >= 90, "the dump is of the script's end");
     }
 
-    /// A shot reads the picture back through a texture of its own; the frames after it must still draw the scene.
+    /// A screenshot must not spoil the frames after it: the title, shot twice a few frames apart, looks the same.
     [WindowFact]
-    public void Each_shot_of_a_scripted_run_shows_the_scene_not_only_the_first()
+    public void A_screenshot_leaves_the_next_frames_drawn_as_before()
     {
         var script = Path.Combine(dir, "script.txt");
         var first = Path.Combine(dir, "first.png");
         var second = Path.Combine(dir, "second.png");
-        File.WriteAllText(script, $"wait 0.5\nshot \"{first}\"\nwait 0.5\nshot \"{second}\"\n");
+        File.WriteAllText(script, $"wait 0.5\nshot \"{first}\"\nframes 3\nshot \"{second}\"\n");
 
         var (code, output) = ChildProgram.Run(dir, "--content", Shipped.Content, "--save-dir", Path.Combine(dir, "save"), "--script", script);
 
         Assert.True(code == 0, $"exit {code}: {output}");
-        Assert.Equal(Brightness(first), Brightness(second), 0.02);
-    }
-
-    static double Brightness(string png)
-    {
-        var image = ImageResult.FromMemory(File.ReadAllBytes(png), ColorComponents.RedGreenBlue);
-        return image.Data.Average(b => (double)b) / 255;
+        var a = ImageResult.FromMemory(File.ReadAllBytes(first), ColorComponents.RedGreenBlue).Data;
+        var b = ImageResult.FromMemory(File.ReadAllBytes(second), ColorComponents.RedGreenBlue).Data;
+        Assert.Contains(a, v => v > 64);
+        Assert.Equal(a.Length, b.Length);
+        var differing = a.Zip(b).Count(p => Math.Abs(p.First - p.Second) > 8);
+        Assert.True(differing < a.Length / 100, $"{differing} of {a.Length} colour values differ between the two shots");
     }
 }

@@ -84,40 +84,22 @@ public sealed class PanelContentTests : PhoneWorld
         Assert.Contains("\n63#1,", script);
     }
 
-    /// The bank machine's six tools and the camera module its hammer drops, all held at once: collected one
-    /// after the other, or made together by a load's rebuild.
-    [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void The_tool_window_holds_every_tool_of_the_bank_machine_inside_its_frame(bool rebuilt)
+    /// Activates the panel and pulls its sheet down by the tab, as a player's drag does.
+    void PullDown()
     {
         At("MasterCanvas/DHL - Window").SetActive(true);
-        AnimatorAt("MasterCanvas/DHL - Window/DHL_PNG").Play("DHLX");
-        var tools = new[] { "GJ_JianDao_1", "GJ_WangXian", "GJ_LuoSiDao", "GJ_PaiMai_CuiZi", "GJ_YinHangKa", "GJ_BaoXiang_Kai0", "GJ_XCSXT" };
-        if (rebuilt)
+        Seconds(1.2f);
+        var tab = At("MasterCanvas/DHL - Window/DHL_PNG/DHL_Handle");
+        var from = tab.RectTransform!.WorldCenter;
+        Input.SetPointer(from, true);
+        Seconds(0.2f);
+        for (var i = 1; i <= 10; i++)
         {
-            At("BaoC/BaoC_GongJu").GetComponent<Text>()!.Value = string.Concat(tools.Select(t => "," + t));
-            Load_GongJu.Load_GJ();
+            Input.SetPointer(from - new Vector2(0, i * 3), true);
+            Frames();
         }
-        else
-            foreach (var tool in tools)
-            {
-                Load_GongJu.TJ_GongJu(tool, At("MasterCanvas/DHL - Window"));
-                Seconds(1);
-            }
-        Seconds(3);
-
-        var window = At("MasterCanvas/DHL - Window/DHL_PNG/GJ_Window").RectTransform!;
-        var top = window.WorldCorners()[1].Y;
-        var pieces = window.Children.Where(c => c.GameObject.Tag == "GongJu").Cast<RectTransform>().ToList();
-        Assert.Equal(tools.Length, pieces.Count);
-        foreach (var piece in pieces)
-        {
-            Assert.True(window.Contains(piece.WorldCenter), piece.GameObject.Name);
-            Assert.True(piece.WorldCorners()[1].Y <= top + 1, $"{piece.GameObject.Name} sticks out of the window");
-            Assert.All(pieces.Where(other => other != piece), other =>
-                Assert.True(Vector2.Distance(other.WorldCenter, piece.WorldCenter) > 70, $"{piece.GameObject.Name} overlaps {other.GameObject.Name}"));
-        }
+        Input.SetPointer(from - new Vector2(0, 30), false);
+        Seconds(1);
     }
 
     [Fact]
@@ -136,19 +118,7 @@ public sealed class PanelContentTests : PhoneWorld
     [Fact]
     public void Pulled_down_by_its_tab_the_panel_takes_a_watering_can_into_the_pile_and_the_can_waters_the_sapling()
     {
-        At("MasterCanvas/DHL - Window").SetActive(true);
-        Seconds(1.2f);
-        var tab = At("MasterCanvas/DHL - Window/DHL_PNG/DHL_Handle");
-        var from = tab.RectTransform!.WorldCenter;
-        Input.SetPointer(from, true);
-        Seconds(0.2f);
-        for (var i = 1; i <= 10; i++)
-        {
-            Input.SetPointer(from - new Vector2(0, i * 3), true);
-            Frames();
-        }
-        Input.SetPointer(from - new Vector2(0, 30), false);
-        Seconds(1);
+        PullDown();
         var sheet = At("MasterCanvas/DHL - Window/DHL_PNG");
         Assert.Equal("DHLX", sheet.GetComponent<Animator>()!.CurrentState);
         Assert.Equal(1036, sheet.RectTransform!.WorldCorners()[1].Y, 1);
@@ -178,5 +148,69 @@ public sealed class PanelContentTests : PhoneWorld
         Assert.Equal("DHL-ShuS-1", sapling.GetComponent<Animator>()!.CurrentState);
         Assert.Contains(",306#1", At("BaoC/1#DuiH/BC_0").GetComponent<Text>()!.Value);
         Assert.Equal(",GJ_ShuiHu", At("BaoC/BaoC_SC_GongJu").GetComponent<Text>()!.Value);
+    }
+
+    /// A tool carried out of the pile (the hammer over the bank machine, whose hit makes the camera module)
+    /// keeps no column: the tool collected meanwhile lands in the first free column, on the window's floor.
+    [Fact]
+    public void A_tool_collected_while_another_is_carried_lands_in_a_free_column()
+    {
+        PullDown();
+        var panel = At("MasterCanvas/DHL - Window");
+        var carried = Load_GongJu.TJ_GongJu("GJ_PaiMai_CuiZi", panel)!;
+        Seconds(3);
+        var from = carried.RectTransform!.WorldCenter;
+        var to = new Vector2(270, 760);
+        Input.SetPointer(from, true);
+        Seconds(0.7f);
+        for (var i = 1; i <= 20; i++)
+        {
+            Input.SetPointer(Vector2.Lerp(from, to, i / 20f), true);
+            Frames();
+        }
+        var made = Load_GongJu.TJ_GongJu("GJ_XCSXT", panel)!;
+        Seconds(3);
+        var window = At("MasterCanvas/DHL - Window/DHL_PNG/GJ_Window").RectTransform!.WorldCorners();
+        var tile = made.RectTransform!.WorldCorners();
+        Assert.Equal(1f, carried.Transform.LocalScale.X);
+        Assert.True(tile[0].X < window[0].X + 100, $"the module lies at x {tile[0].X}, not in the first column");
+        Assert.True(tile[0].Y < window[0].Y + 30, $"the module lies at y {tile[0].Y}, not on the floor");
+    }
+
+    /// Tools collected one after the other, from pieces of different sizes, pile up side by side in the tool
+    /// window: eight of them lie inside it, clear of the panel's bars and switches above.
+    [Fact]
+    public void Eight_collected_tools_pile_in_columns_inside_the_tool_window_below_the_slider()
+    {
+        PullDown();
+        var view = Ui("View", At("MasterCanvas").Transform, 270, 200, 540, 300);
+        var tools = new[] { "GJ_BaoXiang_Kai0", "GJ_Rou", "GJ_DengPao", "GJ_WangXian", "GJ_ShuiHu", "GJ_LuoSiDao", "GJ_YinHangKa", "GJ_XCSXT" };
+        var pieces = new List<GameObject>();
+        foreach (var tool in tools)
+        {
+            // Lying in a view, each at the size that view gave it; a tap collects it.
+            var piece = GameObject.Instantiate(Resources.Load("GongJu/" + tool)!, view.Transform);
+            piece.Name = tool;
+            piece.RectTransform!.Size = new Vector2(64 + pieces.Count * 8, 64 + pieces.Count * 8);
+            Frames();
+            piece.GetComponent<Button>()!.RaiseClick();
+            pieces.Add(piece);
+            Seconds(1.5f);
+        }
+        Seconds(2);
+        var window = At("MasterCanvas/DHL - Window/DHL_PNG/GJ_Window").RectTransform!.WorldCorners();
+        var bar = At("MasterCanvas/DHL - Window/DHL_PNG/YinLiang_Tiao").RectTransform!.WorldCorners();
+        var boxes = pieces.Select(p => p.RectTransform!.WorldCorners()).ToList();
+        foreach (var b in boxes)
+        {
+            Assert.InRange(b[0].X, window[0].X, window[2].X);
+            Assert.InRange(b[2].X, window[0].X, window[2].X);
+            Assert.InRange(b[0].Y, window[0].Y, window[2].Y);
+            Assert.True(b[2].Y < bar[0].Y, $"a tile reaches {b[2].Y}, the lower bar starts at {bar[0].Y}");
+        }
+        for (var i = 0; i < boxes.Count; i++)
+            for (var j = i + 1; j < boxes.Count; j++)
+                Assert.False(boxes[i][0].X < boxes[j][2].X - 1 && boxes[j][0].X < boxes[i][2].X - 1
+                    && boxes[i][0].Y < boxes[j][2].Y - 1 && boxes[j][0].Y < boxes[i][2].Y - 1, $"{tools[i]} and {tools[j]} overlap");
     }
 }

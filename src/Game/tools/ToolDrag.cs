@@ -12,16 +12,14 @@ static class ToolDrag
     const float PileMass = 5f;
     static readonly Vector2 Jump = new(0, 1000f);
 
-    /// The room between two pieces standing side by side in the tool window.
-    const float ColumnGap = 8f;
-
     public const string BaoXiang = "GJ_BaoXiang_Kai0";
 
-    /// Switches the piece's body off for carrying. The treasure box keeps its body, so that its
+    /// Switches the piece's body off for carrying, at its full size. The treasure box keeps its body, so that its
     /// trigger contacts go on while it is carried; its collider turns into a trigger meanwhile, or
     /// the tool window's walls would hold it in.
     public static void BodyOff(GameObject piece)
     {
+        piece.Transform.LocalScale = Vector3.One;
         if (piece.Name == BaoXiang)
         {
             Solid(piece, false);
@@ -41,54 +39,53 @@ static class ToolDrag
         if (piece.Name == BaoXiang) Solid(piece, true);
     }
 
-    /// A piece let go outside the tool window's rectangle would fall off the screen for good: it drops into
-    /// the pile from above its emptiest column instead. Let go inside, it falls where it is.
+    /// Every piece of the tool window is a tile of one size, whatever size it had where it lay. In the pile it
+    /// shows smaller, so that two rows of four fit inside the window, clear of the panel's bars and switches
+    /// above it; carried, it has its full size.
+    const float PileTile = 80;
+    const float PileScale = 0.7f;
+    const int PileColumns = 4;
+
+    /// A piece of the tool window takes the pile's size. One that lies outside the window's rectangle would
+    /// fall off the screen for good: it is put over the lowest column of the pile instead, no lower than the
+    /// window's drop point "WeiTuo", and drops from there.
     public static void ReturnToPile(GameObject piece)
     {
-        if (Window(piece) is not { } window) return;
+        var window = piece.Transform.Parent;
+        if (window?.GameObject.Name != "GJ_Window" || window is not RectTransform rect) return;
+        if (piece.RectTransform is { } tile) tile.Size = new Vector2(PileTile, PileTile);
+        piece.Transform.LocalScale = new Vector3(PileScale, PileScale, 1);
         var p = piece.Transform.Position;
-        if (!window.Contains(new Vector2(p.X, p.Y))) DropIntoColumn(piece, window);
-    }
-
-    /// A piece just collected into the tool window enters the pile from above its emptiest column, wherever
-    /// it was collected or made; a delayed reward, made at the window's drop point "WeiTuo", starts there.
-    public static void EnterPile(GameObject piece)
-    {
-        if (Window(piece) is not { } window) return;
-        var p = piece.Transform.Position;
-        if (window.Find("WeiTuo") is { } weiTuo && Vector2.Distance(new Vector2(p.X, p.Y), new Vector2(weiTuo.Position.X, weiTuo.Position.Y)) < 1) return;
-        DropIntoColumn(piece, window);
-    }
-
-    static RectTransform? Window(GameObject piece) =>
-        piece.Transform.Parent is RectTransform { GameObject.Name: "GJ_Window" } window ? window : null;
-
-    /// Puts the piece above the column of the pile that holds the fewest pieces (the leftmost of those that
-    /// tie), at the height of the window's drop point "WeiTuo" or above the pieces already on their way down
-    /// that column. So the pile fills the window row by row instead of growing into a tower, also when
-    /// several pieces come at once. The columns are a little wider than the piece and lie in the middle of
-    /// the window, clear of its walls.
-    static void DropIntoColumn(GameObject piece, RectTransform window)
-    {
-        var p = piece.Transform.Position;
-        var drop = window.Find("WeiTuo")?.Position ?? new Vector3(window.WorldCenter, 0);
-        var size = piece.RectTransform?.Size ?? Vector2.Zero;
-        var column = size.X + ColumnGap;
-        var columns = Math.Max(1, (int)(window.Size.X / column));
-        var left = window.WorldCenter.X - columns * column / 2;
-        var counts = new int[columns];
-        var tops = Enumerable.Repeat(float.MinValue, columns).ToArray();
-        foreach (var other in window.Children)
-        {
-            if (other.GameObject == piece || !other.GameObject.ActiveSelf || other.GameObject.Tag != piece.Tag) continue;
-            var c = Math.Clamp((int)((other.Position.X - left) / column), 0, columns - 1);
-            counts[c]++;
-            tops[c] = MathF.Max(tops[c], other.Position.Y);
-        }
-        var best = Array.IndexOf(counts, counts.Min());
-        var y = MathF.Max(drop.Y, tops[best] + size.Y + ColumnGap);
-        piece.Transform.Position = new Vector3(left + (best + 0.5f) * column, y, p.Z);
+        if (rect.Contains(new Vector2(p.X, p.Y))) return;
+        var drop = DropPoint(rect, piece);
+        piece.Transform.Position = new Vector3(drop.X, drop.Y, p.Z);
         if (piece.GetComponent<Rigidbody2D>() is { } rb) rb.Velocity = Vector2.Zero;
+    }
+
+    /// Above the column whose tiles reach least high (the leftmost of equal ones). Only the tiles lying in the
+    /// pile count: a piece being carried, which the window still holds, is elsewhere.
+    static Vector2 DropPoint(RectTransform window, GameObject piece)
+    {
+        var corners = window.WorldCorners();
+        var left = MathF.Min(corners[0].X, corners[1].X);
+        var width = MathF.Abs(corners[2].X - corners[1].X);
+        var top = MathF.Max(corners[1].Y, corners[2].Y);
+        var shown = PileTile * PileScale;
+        var floor = window.Find("WeiTuo")?.Position.Y ?? window.WorldCenter.Y;
+        var best = Vector2.Zero;
+        for (var c = 0; c < PileColumns; c++)
+        {
+            var x = left + width * (c + 0.5f) / PileColumns;
+            var y = floor;
+            foreach (var other in window.Children)
+            {
+                if (other.GameObject == piece || other.GameObject.Tag != "GongJu") continue;
+                var o = other.Position;
+                if (MathF.Abs(o.X - x) < width / PileColumns / 2 && o.Y < top + 2 * shown) y = MathF.Max(y, o.Y + shown + 4);
+            }
+            if (c == 0 || y < best.Y) best = new Vector2(x, y);
+        }
+        return best;
     }
 
     /// The first frame of a carry: the piece is drawn over everything (banners and popups included, so that

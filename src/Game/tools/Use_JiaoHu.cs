@@ -39,7 +39,7 @@ public sealed class Use_JiaoHu : ToolUse
         var window = GameObject.Find("GJ_Window");
         if (window == null) return;
         Transform.SetParent(window.Transform, worldPositionStays: true);
-        ToolDrag.EnterPile(GameObject);
+        ToolDrag.ReturnToPile(GameObject);
         if (!GongJuLists.Has(GongJuLists.Inventory, "," + Name)) Load_GongJu.BaoC0("," + Name);
         TianJ_WuLi(GameObject);
         if (JQ_Name.Length > 0) JQ_Name = IF_TCDH.DuQ(JQ_Name);
