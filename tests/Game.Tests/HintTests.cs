@@ -1,4 +1,5 @@
 using Platform;
+using static Game.Tests.ScreenBoxes;
 
 namespace Game.Tests;
 
@@ -172,4 +173,68 @@ public class HintTests : PhoneWorld
         Assert.DoesNotContain("shoudian", open);
         Assert.Contains("ludeng", open);
     }
+
+    /// On each view the hint control shows with, it covers nothing the player taps or reads there, nor the
+    /// reply button, which comes up over any of them; over a number pad (its keys and boxes fill the lower
+    /// half) it is not shown at all.
+    [Theory]
+    [InlineData("registration", "MasterCanvas/View - ZhuCe", true)]
+    [InlineData("registration and pad", "MasterCanvas/View - ZhuCe,MasterCanvas/TS - MIMA", false)]
+    [InlineData("lock", "MasterCanvas/View - 1-0RenZ", true)]
+    [InlineData("lock and pad", "MasterCanvas/View - 1-0RenZ,MasterCanvas/TS - MIMA", false)]
+    [InlineData("apps page", "MasterCanvas/G3 - Home,MasterCanvas/View - Home_YingYong", true)]
+    [InlineData("messages page", "MasterCanvas/G3 - Home,MasterCanvas/View - Home_XiaoXi", true)]
+    [InlineData("add contact", "MasterCanvas/G3 - Home,MasterCanvas/View - Home_XiaoXi,MasterCanvas/TS - JiaHaoYou", false)]
+    public void The_hint_control_covers_nothing_the_player_taps_or_reads(string where, string views, bool shown)
+    {
+        foreach (var view in views.Split(',')) Views.Show(view);
+        var reply = Views.Find("MasterCanvas/TC - TCXiaoXi/XiaoXiHuiFu+")!;
+        reply.SetActive(true);
+        Seconds(1);
+        var button = Views.Find("MasterCanvas/TiShi/TiShi_Button")!;
+        Assert.True(shown == button.ActiveInHierarchy, $"{where}: the control is {(button.ActiveInHierarchy ? "shown" : "hidden")}");
+        if (!shown) return;
+        var box = Box(button);
+        var covered = views.Split(',').SelectMany(v => Descendants(Views.Find(v)!.Transform)).Append(reply)
+            .Where(o => o.ActiveInHierarchy && o.RectTransform != null && TapsOrReads(o) && Overlaps(box, Box(o)))
+            .Select(o => o.Transform.Path).ToList();
+        Assert.True(covered.Count == 0, $"{where}: the control covers {string.Join(", ", covered)}");
+    }
+
+    /// The messages page's chats end above the control: the list's visible band is what it scrolls in.
+    [Fact]
+    public void The_chat_list_ends_above_the_hint_control()
+    {
+        Views.Show("MasterCanvas/G3 - Home");
+        Views.Show("MasterCanvas/View - Home_XiaoXi");
+        Seconds(1);
+        Assert.False(Overlaps(Box(Views.Find("MasterCanvas/TiShi/TiShi_Button")!), Box(Views.Find("MasterCanvas/View - Home_XiaoXi/DuiH_ListView")!)));
+    }
+
+    [Fact]
+    public void An_open_chat_hides_the_hint_control()
+    {
+        Views.Show("MasterCanvas/G3 - Home");
+        Views.Show("MasterCanvas/View - Home_XiaoXi");
+        Seconds(0.5f);
+        DHK_Button.DHK_Go = 1;
+        Frames();
+        Assert.False(IsActive("MasterCanvas/TiShi/TiShi_Button"));
+        // Left open under the apps page, it hides nothing there.
+        Views.Show("MasterCanvas/View - Home_YingYong");
+        Views.Hide("MasterCanvas/View - Home_XiaoXi");
+        Frames();
+        Assert.True(IsActive("MasterCanvas/TiShi/TiShi_Button"));
+        Views.Show("MasterCanvas/View - Home_XiaoXi");
+        XiaoXi_Exit.Exit();
+        Frames();
+        Assert.True(IsActive("MasterCanvas/TiShi/TiShi_Button"));
+    }
+
+    static IEnumerable<GameObject> Descendants(Transform t) =>
+        t.Children.SelectMany(c => Descendants(c).Prepend(c.GameObject));
+
+    /// A control, or a text with something to read (a whole-view background that closes it is neither).
+    static bool TapsOrReads(GameObject o) =>
+        o.GetComponent<Button>() is { IsActiveAndEnabled: true } || o.GetComponent<Text>() is { IsActiveAndEnabled: true, Value.Length: > 0 };
 }

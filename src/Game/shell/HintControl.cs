@@ -4,7 +4,7 @@ using Platform;
 namespace Game;
 
 /// The phone's hints. The control "TiShi_Button" (shown with the home screen's bar, the lock and the
-/// registration form) opens the hint card for the first goal of the hint table that is open now: one tap
+/// registration form, hidden while a number pad or a chat window is up) opens the hint card for the first goal of the hint table that is open now: one tap
 /// at a time its nudge, its clue, its answer; asking again for the same goal goes one level deeper, a new
 /// goal starts at the nudge, and when more goals are open the card says so. When nothing is pending and no
 /// goal has moved for a while of play, 小白 offers help with a line of chat 1 and the reply "我卡住了",
@@ -17,6 +17,12 @@ public sealed class HintControl : Behaviour
     public GameObject? Button;
     /// Paths of the views with which the control shows.
     public List<string> ShowWith = new();
+    /// Paths of the views that hide it while they are up: what lies under the control there (the keys of a
+    /// number pad) has to stay free to tap.
+    public List<string> HideWith = new();
+    /// The page of the chat window: while a chat is open on it the control hides too, for the bubbles fill
+    /// the window down to the bottom bar. (A chat left open stays open under the other pages.)
+    public string ChatPage = "";
     /// The hint card's view path.
     public string Card = "";
     public Text? NameText;
@@ -94,7 +100,7 @@ public sealed class HintControl : Behaviour
     {
         var card = Views.Find(Card);
         if (Button != null)
-            Button.SetActive(card is not { ActiveSelf: true } && ShowWith.Any(v => Views.Find(v) is { ActiveInHierarchy: true }));
+            Button.SetActive(card is not { ActiveSelf: true } && Shows(ShowWith) && !Shows(HideWith) && !ChatShows());
         WatchAnswer();
         // The goals are read once a second: they move with the player's steps, not with frames.
         sinceCheck += Time.DeltaTime;
@@ -116,6 +122,10 @@ public sealed class HintControl : Behaviour
         nudged = true;
         TCXiaoXi_CX.CX_ShuJ(NudgeKey);
     }
+
+    static bool Shows(List<string> views) => views.Any(v => Views.Find(v) is { ActiveInHierarchy: true });
+
+    bool ChatShows() => DHK_Button.DHK_Go != 0 && ChatPage.Length > 0 && Views.Find(ChatPage) is { ActiveInHierarchy: true };
 
     /// The phone is in use: past the power-on view, with no popup of the engine showing.
     bool Playing() =>
