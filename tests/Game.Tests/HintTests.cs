@@ -226,6 +226,11 @@ public class HintTests : PhoneWorld
         Frames();
         Assert.True(IsActive("MasterCanvas/TiShi/TiShi_Button"));
         Views.Show("MasterCanvas/View - Home_XiaoXi");
+        // The registration form and the lock cover the page of a chat left open: the control shows over them.
+        Views.Show("MasterCanvas/View - ZhuCe");
+        Frames();
+        Assert.True(IsActive("MasterCanvas/TiShi/TiShi_Button"));
+        Views.Hide("MasterCanvas/View - ZhuCe");
         XiaoXi_Exit.Exit();
         Frames();
         Assert.True(IsActive("MasterCanvas/TiShi/TiShi_Button"));

@@ -15,13 +15,15 @@ public sealed class HintControl : Behaviour
     public Text? Table;
     /// The hint control, shown while one of <see cref="ShowWith"/> is.
     public GameObject? Button;
-    /// Paths of the views with which the control shows.
+    /// The home screen's bar, with which the control shows unless a chat is open (see <see cref="ChatPage"/>).
+    public string Home = "";
+    /// Paths of the views with which the control shows, whatever lies under them.
     public List<string> ShowWith = new();
     /// Paths of the views that hide it while they are up: what lies under the control there (the keys of a
     /// number pad) has to stay free to tap.
     public List<string> HideWith = new();
-    /// The page of the chat window: while a chat is open on it the control hides too, for the bubbles fill
-    /// the window down to the bottom bar. (A chat left open stays open under the other pages.)
+    /// The page of the chat window: while a chat is open on it the home bar's control hides, for the bubbles
+    /// fill the window down to the bottom bar. (A chat left open stays open under the other pages.)
     public string ChatPage = "";
     /// The hint card's view path.
     public string Card = "";
@@ -100,7 +102,7 @@ public sealed class HintControl : Behaviour
     {
         var card = Views.Find(Card);
         if (Button != null)
-            Button.SetActive(card is not { ActiveSelf: true } && Shows(ShowWith) && !Shows(HideWith) && !ChatShows());
+            Button.SetActive(card is not { ActiveSelf: true } && !Shows(HideWith) && (Shows(ShowWith) || Shows(Home) && !ChatShows()));
         WatchAnswer();
         // The goals are read once a second: they move with the player's steps, not with frames.
         sinceCheck += Time.DeltaTime;
@@ -123,7 +125,9 @@ public sealed class HintControl : Behaviour
         TCXiaoXi_CX.CX_ShuJ(NudgeKey);
     }
 
-    static bool Shows(List<string> views) => views.Any(v => Views.Find(v) is { ActiveInHierarchy: true });
+    static bool Shows(List<string> views) => views.Any(Shows);
+
+    static bool Shows(string view) => view.Length > 0 && Views.Find(view) is { ActiveInHierarchy: true };
 
     bool ChatShows() => DHK_Button.DHK_Go != 0 && ChatPage.Length > 0 && Views.Find(ChatPage) is { ActiveInHierarchy: true };
 
