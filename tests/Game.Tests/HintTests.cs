@@ -175,13 +175,15 @@ public class HintTests : PhoneWorld
     }
 
     /// On each view the hint control shows with, it covers nothing the player taps or reads there, nor the
-    /// reply button, which comes up over any of them; over a number pad (its keys and boxes fill the lower
-    /// half) it is not shown at all.
+    /// reply button, which comes up over any of them; over the power-on view, a number pad (its keys and
+    /// boxes fill the lower half) or the theft warning it is not shown at all.
     [Theory]
     [InlineData("registration", "MasterCanvas/View - ZhuCe", true)]
     [InlineData("registration and pad", "MasterCanvas/View - ZhuCe,MasterCanvas/TS - MIMA", false)]
     [InlineData("lock", "MasterCanvas/View - 1-0RenZ", true)]
     [InlineData("lock and pad", "MasterCanvas/View - 1-0RenZ,MasterCanvas/TS - MIMA", false)]
+    [InlineData("lock and theft warning", "MasterCanvas/View - 1-0RenZ,MasterCanvas/TS - DaoHaoJG", false)]
+    [InlineData("power-on over the home", "MasterCanvas/G3 - Home,MasterCanvas/View - Home_YingYong,MasterCanvas/View - KaiJi", false)]
     [InlineData("apps page", "MasterCanvas/G3 - Home,MasterCanvas/View - Home_YingYong", true)]
     [InlineData("messages page", "MasterCanvas/G3 - Home,MasterCanvas/View - Home_XiaoXi", true)]
     [InlineData("add contact", "MasterCanvas/G3 - Home,MasterCanvas/View - Home_XiaoXi,MasterCanvas/TS - JiaHaoYou", false)]
