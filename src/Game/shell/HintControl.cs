@@ -4,11 +4,11 @@ using Platform;
 namespace Game;
 
 /// The phone's hints. The control "TiShi_Button" (shown with the home screen's bar, the lock and the
-/// registration form; hidden over the power-on view, a number pad, a warning or an open chat) opens the hint card for the first goal of the hint table that is open now: one tap
-/// at a time its nudge, its clue, its answer; asking again for the same goal goes one level deeper, a new
-/// goal starts at the nudge, and when more goals are open the card says so. When nothing is pending and no
-/// goal has moved for a while of play, 小白 offers help with a line of chat 1 and the reply "我卡住了",
-/// whose answer opens the card.
+/// registration form; hidden over the power-on view, a number pad, a warning or an open chat) opens the
+/// hint card for the first goal of the hint table that is open now: one tap at a time its nudge, its clue,
+/// its answer; asking again for the same goal goes one level deeper, a new goal starts at the nudge, and
+/// when more goals are open the card says so. When nothing is pending and no goal has moved for a while of
+/// play, 小白 offers help with a line of chat 1 and the reply "我卡住了", whose answer opens the card.
 public sealed class HintControl : Behaviour
 {
     /// The hint table (see <see cref="HintTable"/>).
