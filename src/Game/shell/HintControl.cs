@@ -29,11 +29,15 @@ public sealed class HintControl : Behaviour
     public string Card = "";
     public Text? NameText;
     public Text? LevelText;
+    /// The badge behind <see cref="LevelText"/>, hidden when no goal is open.
+    public GameObject? LevelBadge;
     /// Where the hint itself is written.
     public Text? HintText;
     public Text? OthersText;
     /// "再提示一点", hidden once the answer shows.
     public GameObject? DeeperButton;
+    /// "知道了": beside <see cref="DeeperButton"/>, in the middle once that is hidden.
+    public RectTransform? CloseButton;
     /// 小白's offer of help, after <see cref="NudgeAfter"/> seconds of play in which nothing moved.
     public string NudgeKey = "";
     public float NudgeAfter = 180;
@@ -46,6 +50,7 @@ public sealed class HintControl : Behaviour
     static string lastGoal = "";
     static int level;
 
+    float? closeX;
     List<HintTable.Goal> goals = new();
     string tableText = "";
     string openGoals = "";
@@ -75,16 +80,17 @@ public sealed class HintControl : Behaviour
         {
             lastGoal = "";
             Set(NameText, "没有卡住的地方");
-            Set(LevelText, "");
+            LevelBadge?.SetActive(false);
             Set(HintText, "眼下没有要解决的难题，随便逛逛，说不定会有新发现。");
             Set(OthersText, "");
-            DeeperButton?.SetActive(false);
+            Deeper(false);
             return;
         }
         var goal = open[0];
         level = goal.Id == lastGoal ? Math.Min(level + 1, Levels.Length) : 1;
         lastGoal = goal.Id;
         Set(NameText, goal.Name);
+        LevelBadge?.SetActive(true);
         Set(LevelText, Levels[level - 1] + " " + level.ToString(CultureInfo.InvariantCulture) + "/" + Levels.Length.ToString(CultureInfo.InvariantCulture));
         Set(HintText, goal.Texts[level - 1]);
         Set(OthersText, open.Count switch
@@ -93,7 +99,15 @@ public sealed class HintControl : Behaviour
             2 => $"另外，「{open[1].Name}」也可以去做。",
             _ => $"另外，「{open[1].Name}」等 {(open.Count - 1).ToString(CultureInfo.InvariantCulture)} 件事也可以去做。",
         });
-        DeeperButton?.SetActive(level < Levels.Length);
+        Deeper(level < Levels.Length);
+    }
+
+    void Deeper(bool shown)
+    {
+        DeeperButton?.SetActive(shown);
+        if (CloseButton == null) return;
+        closeX ??= CloseButton.AnchoredPosition.X;
+        CloseButton.AnchoredPosition = CloseButton.AnchoredPosition with { X = shown ? closeX.Value : 0 };
     }
 
     public void Close() => Views.Hide(Card);
