@@ -203,39 +203,20 @@ public class HintTests : PhoneWorld
         Assert.True(covered.Count == 0, $"{where}: the control covers {string.Join(", ", covered)}");
     }
 
-    /// The messages page's chats end above the control: the list's visible band is what it scrolls in.
-    [Fact]
-    public void The_chat_list_ends_above_the_hint_control()
+    /// The chat list and the chat window's bubbles end above the control and the reply button: they
+    /// scroll in their visible bands.
+    [Theory]
+    [InlineData("MasterCanvas/View - Home_XiaoXi/DuiH_ListView")]
+    [InlineData("MasterCanvas/View - Home_XiaoXi/DuiHuaK_ZH/DHK_Panel/DuiHuaK_XiaoXi")]
+    public void The_chats_end_above_the_hint_control_and_the_reply_button(string band)
     {
         Views.Show("MasterCanvas/G3 - Home");
         Views.Show("MasterCanvas/View - Home_XiaoXi");
+        Views.Find("MasterCanvas/View - Home_XiaoXi/DuiHuaK_ZH/DHK_Panel")!.RectTransform!.AnchoredPosition = default;
         Seconds(1);
-        Assert.False(Overlaps(Box(Views.Find("MasterCanvas/TiShi/TiShi_Button")!), Box(Views.Find("MasterCanvas/View - Home_XiaoXi/DuiH_ListView")!)));
-    }
-
-    [Fact]
-    public void An_open_chat_hides_the_hint_control()
-    {
-        Views.Show("MasterCanvas/G3 - Home");
-        Views.Show("MasterCanvas/View - Home_XiaoXi");
-        Seconds(0.5f);
-        DHK_Button.DHK_Go = 1;
-        Frames();
-        Assert.False(IsActive("MasterCanvas/TiShi/TiShi_Button"));
-        // Left open under the apps page, it hides nothing there.
-        Views.Show("MasterCanvas/View - Home_YingYong");
-        Views.Hide("MasterCanvas/View - Home_XiaoXi");
-        Frames();
-        Assert.True(IsActive("MasterCanvas/TiShi/TiShi_Button"));
-        Views.Show("MasterCanvas/View - Home_XiaoXi");
-        // The registration form and the lock cover the page of a chat left open: the control shows over them.
-        Views.Show("MasterCanvas/View - ZhuCe");
-        Frames();
-        Assert.True(IsActive("MasterCanvas/TiShi/TiShi_Button"));
-        Views.Hide("MasterCanvas/View - ZhuCe");
-        XiaoXi_Exit.Exit();
-        Frames();
-        Assert.True(IsActive("MasterCanvas/TiShi/TiShi_Button"));
+        var shown = Box(Views.Find(band)!);
+        Assert.False(Overlaps(Box(Views.Find("MasterCanvas/TiShi/TiShi_Button")!), shown));
+        Assert.False(Overlaps(Box(Views.Find("MasterCanvas/TC - TCXiaoXi/XiaoXiHuiFu+")!), shown));
     }
 
     static IEnumerable<GameObject> Descendants(Transform t) =>

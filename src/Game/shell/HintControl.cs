@@ -4,7 +4,7 @@ using Platform;
 namespace Game;
 
 /// The phone's hints. The control "TiShi_Button" (shown with the home screen's bar, the lock and the
-/// registration form; hidden over the power-on view, a number pad, a warning or an open chat) opens the
+/// registration form; hidden over the power-on view, a number pad or a warning) opens the
 /// hint card for the first goal of the hint table that is open now: one tap at a time its nudge, its clue,
 /// its answer; asking again for the same goal goes one level deeper, a new goal starts at the nudge, and
 /// when more goals are open the card says so. When nothing is pending and no goal has moved for a while of
@@ -15,16 +15,11 @@ public sealed class HintControl : Behaviour
     public Text? Table;
     /// The hint control, shown while one of <see cref="ShowWith"/> is.
     public GameObject? Button;
-    /// The home screen's bar, with which the control shows unless a chat is open (see <see cref="ChatPage"/>).
-    public string Home = "";
-    /// Paths of the views with which the control shows, whatever lies under them.
+    /// Paths of the views with which the control shows.
     public List<string> ShowWith = new();
     /// Paths of the views that hide it while they are up: what lies under the control there (the keys of a
     /// number pad) has to stay free to tap.
     public List<string> HideWith = new();
-    /// The page of the chat window: while a chat is open on it the home bar's control hides, for the bubbles
-    /// fill the window down to the bottom bar. (A chat left open stays open under the other pages.)
-    public string ChatPage = "";
     /// The hint card's view path.
     public string Card = "";
     public Text? NameText;
@@ -116,7 +111,7 @@ public sealed class HintControl : Behaviour
     {
         var card = Views.Find(Card);
         if (Button != null)
-            Button.SetActive(card is not { ActiveSelf: true } && !Shows(HideWith) && (Shows(ShowWith) || Shows(Home) && !ChatShows()));
+            Button.SetActive(card is not { ActiveSelf: true } && !Shows(HideWith) && Shows(ShowWith));
         WatchAnswer();
         // The goals are read once a second: they move with the player's steps, not with frames.
         sinceCheck += Time.DeltaTime;
@@ -139,11 +134,7 @@ public sealed class HintControl : Behaviour
         TCXiaoXi_CX.CX_ShuJ(NudgeKey);
     }
 
-    static bool Shows(List<string> views) => views.Any(Shows);
-
-    static bool Shows(string view) => view.Length > 0 && Views.Find(view) is { ActiveInHierarchy: true };
-
-    bool ChatShows() => DHK_Button.DHK_Go != 0 && ChatPage.Length > 0 && Views.Find(ChatPage) is { ActiveInHierarchy: true };
+    static bool Shows(List<string> views) => views.Any(v => Views.Find(v) is { ActiveInHierarchy: true });
 
     /// The phone is in use: past the power-on view, with no popup of the engine showing.
     bool Playing() =>
