@@ -4,11 +4,11 @@ using Platform;
 namespace Game;
 
 /// The phone's hints. The control "TiShi_Button" (shown with the home screen's bar, the lock and the
-/// registration form) opens the hint card for the first goal of the hint table that is open now: one tap
-/// at a time its nudge, its clue, its answer; asking again for the same goal goes one level deeper, a new
-/// goal starts at the nudge, and when more goals are open the card says so. When nothing is pending and no
-/// goal has moved for a while of play, 小白 offers help with a line of chat 1 and the reply "我卡住了",
-/// whose answer opens the card.
+/// registration form; hidden over the power-on view, a number pad or a warning) opens the
+/// hint card for the first goal of the hint table that is open now: one tap at a time its nudge, its clue,
+/// its answer; asking again for the same goal goes one level deeper, a new goal starts at the nudge, and
+/// when more goals are open the card says so. When nothing is pending and no goal has moved for a while of
+/// play, 小白 offers help with a line of chat 1 and the reply "我卡住了", whose answer opens the card.
 public sealed class HintControl : Behaviour
 {
     /// The hint table (see <see cref="HintTable"/>).
@@ -17,6 +17,9 @@ public sealed class HintControl : Behaviour
     public GameObject? Button;
     /// Paths of the views with which the control shows.
     public List<string> ShowWith = new();
+    /// Paths of the views that hide it while they are up: what lies under the control there (the keys of a
+    /// number pad) has to stay free to tap.
+    public List<string> HideWith = new();
     /// The hint card's view path.
     public string Card = "";
     public Text? NameText;
@@ -108,7 +111,7 @@ public sealed class HintControl : Behaviour
     {
         var card = Views.Find(Card);
         if (Button != null)
-            Button.SetActive(card is not { ActiveSelf: true } && ShowWith.Any(v => Views.Find(v) is { ActiveInHierarchy: true }));
+            Button.SetActive(card is not { ActiveSelf: true } && !Shows(HideWith) && Shows(ShowWith));
         WatchAnswer();
         // The goals are read once a second: they move with the player's steps, not with frames.
         sinceCheck += Time.DeltaTime;
@@ -130,6 +133,8 @@ public sealed class HintControl : Behaviour
         nudged = true;
         TCXiaoXi_CX.CX_ShuJ(NudgeKey);
     }
+
+    static bool Shows(List<string> views) => views.Any(v => Views.Find(v) is { ActiveInHierarchy: true });
 
     /// The phone is in use: past the power-on view, with no popup of the engine showing.
     bool Playing() =>
