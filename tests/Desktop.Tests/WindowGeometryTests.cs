@@ -30,6 +30,10 @@ public class WindowGeometryTests
         Assert.Equal(new Vector2(-10, 540), box.ToCanvas(new Vector2(260, 540)));
         var p = new Vector2(123, 456);
         Assert.True(Vector2.Distance(p, box.ToCanvas(box.ToWindow(p))) < 1e-3f);
+        // The bars beside the canvas are not on it.
+        Assert.True(Letterbox.OnCanvas(box.ToCanvas(new Vector2(270, 540))));
+        Assert.False(Letterbox.OnCanvas(box.ToCanvas(new Vector2(260, 540))));
+        Assert.False(Letterbox.OnCanvas(box.ToCanvas(new Vector2(900, 540))));
     }
 
     [Theory]

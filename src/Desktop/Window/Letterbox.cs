@@ -21,6 +21,10 @@ public readonly record struct Letterbox(float Scale, float OffsetX, float Offset
     public Vector2 ToCanvas(Vector2 windowPixel) =>
         new((windowPixel.X - OffsetX) / Scale, CanvasHeight - (windowPixel.Y - OffsetY) / Scale);
 
+    /// Whether a canvas point lies on the canvas, not in a bar beside it.
+    public static bool OnCanvas(Vector2 canvasPoint) =>
+        canvasPoint.X is >= 0 and <= CanvasWidth && canvasPoint.Y is >= 0 and <= CanvasHeight;
+
     public Vector2 ToWindow(Vector2 canvasPoint) => Vector2.Transform(canvasPoint, CanvasToWindow);
 
     /// The canvas area in whole window pixels (x, y, width, height; y down).

@@ -38,6 +38,7 @@ sealed class WindowGame : Microsoft.Xna.Framework.Game
     SoundPlayer? sound;
     Letterbox box = Letterbox.Fit((int)Letterbox.CanvasWidth, (int)Letterbox.CanvasHeight);
     int lastWheel;
+    bool mouseWasDown, pressedBesideCanvas;
     int framesShown;
     string? pendingShot;
     bool finishing;
@@ -235,7 +236,12 @@ sealed class WindowGame : Microsoft.Xna.Framework.Game
     {
         var mouse = Mouse.GetState();
         var pointer = box.ToCanvas(new Vector2(mouse.X, mouse.Y));
-        Input.SetPointer(pointer, mouse.LeftButton == ButtonState.Pressed);
+        var pressed = mouse.LeftButton == ButtonState.Pressed;
+        // A press in the bars beside the canvas is no tap: what lies off the screen there stays out of reach.
+        // A press that began on the canvas goes on wherever the mouse moves, as a drag does.
+        if (pressed && !mouseWasDown) pressedBesideCanvas = !Letterbox.OnCanvas(pointer);
+        mouseWasDown = pressed;
+        Input.SetPointer(pointer, pressed && !pressedBesideCanvas);
         if (mouse.ScrollWheelValue != lastWheel)
         {
             // One notch of the wheel is 120.
