@@ -68,6 +68,7 @@ public class WindowRenderTests : IDisposable
         BuildScene();
         Log.Recent.Clear();
         var sceneShot = Path.Combine(dir, "scene.png");
+        var againShot = Path.Combine(dir, "again.png");
         var errorShot = Path.Combine(dir, "error.png");
         Vector2? measured = null;
         (int, int)? resized = null;
@@ -77,9 +78,10 @@ public class WindowRenderTests : IDisposable
             OnStep = frame =>
             {
                 measured ??= TextMetrics.Measure?.Invoke("你好", 40, 0, false);
-                if (frame == 4) Screen.SetResolution(700, 500, false);
-                if (frame == 5) resized = (Screen.WindowWidth, Screen.WindowHeight);
-                if (frame < 6) return;
+                if (frame == 4) host!.ScreenshotRequested!(againShot);
+                if (frame == 5) Screen.SetResolution(700, 500, false);
+                if (frame == 6) resized = (Screen.WindowWidth, Screen.WindowHeight);
+                if (frame < 7) return;
                 host!.ScreenshotRequested!(errorShot);
                 throw new InvalidOperationException("the test broke the frame");
             },
@@ -125,6 +127,8 @@ public class WindowRenderTests : IDisposable
         for (var x = 280; x < 520; x += 2)
             if (At(x, y).R < 128) dark++;
         Assert.True(dark > 40, $"the label's glyphs show ({dark} dark samples)");
+        // The frame after a screenshot draws the same picture again.
+        Assert.Equal(image.Data, ImageResult.FromMemory(File.ReadAllBytes(againShot), ColorComponents.RedGreenBlue).Data);
 
         Assert.NotNull(measured); // layout measures with the real font while the window runs
         Assert.InRange(measured.Value.X, 70, 90);
