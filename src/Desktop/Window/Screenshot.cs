@@ -28,11 +28,5 @@ static class Screenshot
         {
             Log.Error($"cannot write the screenshot {path}: {e.Message}");
         }
-        finally
-        {
-            // Making the picture's texture bound it behind the device's back, and disposing of it left nothing
-            // bound: without this the next frames would sample no texture at all and come out black.
-            device.Textures[0] = null;
-        }
     }
 }

@@ -365,6 +365,7 @@ sealed class WindowGame : Microsoft.Xna.Framework.Game
             if (Audio.Player == sound) Audio.Player = null;
             TextMetrics.Measure = null;
             sound?.Dispose();
+            renderer?.Dispose();
             text?.Dispose();
             textures?.Dispose();
             batch?.Dispose();

@@ -7,24 +7,70 @@ namespace Platform;
 /// rotations fold the object (a half turn about y mirrors it).
 public class Transform : Component
 {
+    static long lastMove;
+
     internal readonly List<Transform> children = new();
     Dictionary<string, Transform>? childByName;
     Transform? parent;
     Vector3 localPosition;
+    Vector3 localEulerAngles;
+    Vector3 localScale = Vector3.One;
+    long moved = Interlocked.Increment(ref lastMove);
 
     public Transform? Parent => parent;
     public int ChildCount => children.Count;
     public Transform GetChild(int index) => children[index];
     public IReadOnlyList<Transform> Children => children;
 
-    public Vector3 LocalEulerAngles { get; set; }
-    public Vector3 LocalScale { get; set; } = Vector3.One;
+    public Vector3 LocalEulerAngles
+    {
+        get => localEulerAngles;
+        set
+        {
+            if (localEulerAngles == value) return;
+            localEulerAngles = value;
+            Moved();
+        }
+    }
+
+    public Vector3 LocalScale
+    {
+        get => localScale;
+        set
+        {
+            if (localScale == value) return;
+            localScale = value;
+            Moved();
+        }
+    }
 
     public virtual Vector3 LocalPosition
     {
         get => localPosition;
-        set => localPosition = value;
+        set
+        {
+            if (localPosition == value) return;
+            localPosition = value;
+            Moved();
+        }
     }
+
+    /// A stamp of the placements as they stand: one changed later has a newer mark (see <see cref="MovedSince"/>).
+    public static long MoveStamp => Interlocked.Read(ref lastMove);
+
+    /// Whether this object's world placement (position, rotation, scale, rectangle) may have changed since
+    /// <paramref name="stamp"/> was taken: its own or an ancestor's was set, or it changed parents. Cheaper than
+    /// working the placement out to compare, for what checks every frame whether things moved.
+    public bool MovedSince(long stamp)
+    {
+        for (var t = this; t != null; t = t.parent)
+            if (t.moved > stamp) return true;
+        return false;
+    }
+
+    /// Marks a change of this transform's placement, and so of everything below it (setting a value it already
+    /// has is none).
+    protected void Moved() => moved = Interlocked.Increment(ref lastMove);
 
     public Transform Root
     {
@@ -201,6 +247,7 @@ public class Transform : Component
             scene?.AddRoot(go);
         }
         ParentChanged();
+        Moved();
         if (worldPositionStays) Position = world;
         go.RefreshActive();
     }
@@ -211,6 +258,7 @@ public class Transform : Component
         childByName = null;
         child.parent = this;
         child.ParentChanged();
+        child.Moved();
     }
 
     /// Takes over another transform's place in the tree, its children and its placement.
@@ -220,7 +268,11 @@ public class Transform : Component
         LocalEulerAngles = old.LocalEulerAngles;
         parent = old.parent;
         if (parent != null) parent.children[parent.children.IndexOf(old)] = this;
-        foreach (var c in old.children) c.parent = this;
+        foreach (var c in old.children)
+        {
+            c.parent = this;
+            c.Moved();
+        }
         children.AddRange(old.children);
         old.children.Clear();
         LocalPosition = old.LocalPosition;
@@ -232,6 +284,7 @@ public class Transform : Component
         parent.children.Remove(this);
         parent.childByName = null;
         parent = null;
+        Moved();
     }
 
     /// Hook for transforms whose local position depends on the parent's rectangle.
