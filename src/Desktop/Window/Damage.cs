@@ -35,7 +35,8 @@ public sealed class Damage
         {
             if (!Meet(regions[i], rect)) continue;
             rect = XnaRectangle.Union(rect, regions[i]);
-            regions.RemoveAt(i);
+            regions[i] = regions[^1];
+            regions.RemoveAt(regions.Count - 1);
             // The larger rectangle may now meet one already passed over.
             i = regions.Count;
         }

@@ -41,7 +41,7 @@ public sealed class SceneRenderer(TriangleBatch batch, TextureCache textures, Te
     int start;
 
     /// How the last frame was drawn.
-    internal FrameDrawing LastDrawing { get; private set; }
+    internal FrameDrawing? LastDrawing { get; private set; }
 
     /// Draws every loaded scene of the current world into the letterboxed canvas, in the engine's drawing order
     /// (the same walk the pointer's raycast takes, so what is hit is what is seen), over the whole window; the
@@ -83,7 +83,8 @@ public sealed class SceneRenderer(TriangleBatch batch, TextureCache textures, Te
         }
         // In full: into the kept picture when this frame is likely to be seen again (it differs little from the
         // last one, or the big change is new), else straight to the window, as a fade does frame after frame.
-        var keep = small || !lastDrawnInFull;
+        // A frame of nothing but the ground is its clear, cheaper than any copy.
+        var keep = looks.Count > 0 && (small || !lastDrawnInFull);
         if (keep) Keep(windowWidth, windowHeight);
         DrawWhole(ground);
         if (keep)

@@ -68,6 +68,9 @@ sealed class WindowGame : Microsoft.Xna.Framework.Game
 
     public int ExitCode { get; private set; }
 
+    /// How the last frame was drawn (null before the first).
+    internal FrameDrawing? LastDrawing => renderer?.LastDrawing;
+
     protected override void Initialize()
     {
         var display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;

@@ -22,23 +22,7 @@ public class RectTransform : Transform
     public Vector2 Pivot { get => pivot; set => Set(ref pivot, value); }
 
     /// The z of the local position (drawing ignores it; some code keeps values there).
-    public float Depth
-    {
-        get => z;
-        set
-        {
-            if (z == value) return;
-            z = value;
-            Moved();
-        }
-    }
-
-    void Set(ref Vector2 field, Vector2 value)
-    {
-        if (field == value) return;
-        field = value;
-        Moved();
-    }
+    public float Depth { get => z; set => Set(ref z, value); }
 
     /// The parent's rectangle in its own local space (a point at its origin when it has none).
     RectangleF ParentRect => Parent is RectTransform p ? p.Rect : default;

@@ -22,38 +22,11 @@ public class Transform : Component
     public Transform GetChild(int index) => children[index];
     public IReadOnlyList<Transform> Children => children;
 
-    public Vector3 LocalEulerAngles
-    {
-        get => localEulerAngles;
-        set
-        {
-            if (localEulerAngles == value) return;
-            localEulerAngles = value;
-            Moved();
-        }
-    }
+    public Vector3 LocalEulerAngles { get => localEulerAngles; set => Set(ref localEulerAngles, value); }
 
-    public Vector3 LocalScale
-    {
-        get => localScale;
-        set
-        {
-            if (localScale == value) return;
-            localScale = value;
-            Moved();
-        }
-    }
+    public Vector3 LocalScale { get => localScale; set => Set(ref localScale, value); }
 
-    public virtual Vector3 LocalPosition
-    {
-        get => localPosition;
-        set
-        {
-            if (localPosition == value) return;
-            localPosition = value;
-            Moved();
-        }
-    }
+    public virtual Vector3 LocalPosition { get => localPosition; set => Set(ref localPosition, value); }
 
     /// A stamp of the placements as they stand: one changed later has a newer mark (see <see cref="MovedSince"/>).
     public static long MoveStamp => Interlocked.Read(ref lastMove);
@@ -68,9 +41,16 @@ public class Transform : Component
         return false;
     }
 
-    /// Marks a change of this transform's placement, and so of everything below it (setting a value it already
-    /// has is none).
+    /// Marks a change of this transform's placement, and so of everything below it.
     protected void Moved() => moved = Interlocked.Increment(ref lastMove);
+
+    /// Sets a field of the placement; setting the value it already has is no move.
+    protected void Set<T>(ref T field, T value) where T : IEquatable<T>
+    {
+        if (field.Equals(value)) return;
+        field = value;
+        Moved();
+    }
 
     public Transform Root
     {
@@ -117,7 +97,9 @@ public class Transform : Component
     /// The local matrix with the object at <paramref name="p"/> (its local position, worked out by the caller).
     internal Matrix3x2 MatrixAt(Vector3 p)
     {
-        var e = LocalEulerAngles;
+        var e = localEulerAngles;
+        // Most objects are not turned: the same matrix without the trigonometry (cos 0 and sin 0 are exact).
+        if (e == Vector3.Zero) return new Matrix3x2(localScale.X, 0, 0, localScale.Y, p.X, p.Y);
         var fold = new Vector2(MathF.Cos(e.Y * MathF.PI / 180f), MathF.Cos(e.X * MathF.PI / 180f));
         return Matrix3x2.CreateScale(LocalScale.X * fold.X, LocalScale.Y * fold.Y)
                * Matrix3x2.CreateRotation(e.Z * MathF.PI / 180f)
