@@ -9,6 +9,36 @@ public class PlayThroughTests
     [Fact]
     public void The_opening_plays_from_a_fresh_install_to_the_apps_page() => Play(Saves(), "opening.txt");
 
+    /// The whole story from a fresh install to the ending and the title's mark, in the walkthrough's order, by
+    /// taps, drags, typing and switch flips only: each part ends saved with switch 11, and the next continues.
+    [Fact]
+    public void The_whole_story_plays_from_a_fresh_install_to_the_ending_saved_and_continued_on_the_way()
+    {
+        var saves = Saves();
+        Play(saves, "opening.txt", "story-mailbox.txt");
+        Play(saves, "mails-continue.txt", "story-mails.txt");
+        Play(saves, "mails-continue.txt", "story-yard-bank.txt");
+        Play(saves, "mails-continue.txt", "story-panel-shop.txt");
+        Play(saves, "mails-continue.txt", "story-parcel-bank.txt");
+        Play(saves, "story-album.txt");
+        Play(saves, "story-ending.txt");
+    }
+
+    /// The same story with its branches in another order where the walkthrough allows: the shop's job, the
+    /// calendar and the parcel before the yard; at the bank machine the camera first and the date before the
+    /// cable; the pop-ups stopped before they come; the prize mail last.
+    [Fact]
+    public void The_whole_story_plays_with_its_branches_in_another_order()
+    {
+        var saves = Saves();
+        Play(saves, "opening.txt", "story-mailbox.txt");
+        Play(saves, "mails-continue.txt", "story-other-job-parcel.txt");
+        Play(saves, "mails-continue.txt", "story-other-panel-mails.txt");
+        Play(saves, "mails-continue.txt", "story-other-prize-shop.txt");
+        Play(saves, "story-album.txt");
+        Play(saves, "story-ending.txt");
+    }
+
     [Fact]
     public void A_game_saved_with_switch_11_comes_back_with_continue()
     {
@@ -77,6 +107,20 @@ public class PlayThroughTests
         Play(saves, "bank.txt");
         Play(saves, "bank-continue.txt");
         Play(saves, "bank-end.txt");
+    }
+
+    /// The album's key comes from mail 1-2's shop and the camera module from the bank machine: the save hands
+    /// them over, with their lines (the purchase's, the module's pickup) read, as they would be.
+    [Fact]
+    public void The_album_photos_the_camera_and_the_ending_play_through_with_saves_in_the_middle()
+    {
+        var saves = Saves();
+        Play(saves, "opening.txt", "save.txt");
+        Store.Give(saves, "GJ_YaoS_App2", "GJ_XCSXT");
+        Store.Append(saves, "1#DuiH/BC_0", ",97#1,97#2,333#1");
+        Play(saves, "album.txt");
+        Play(saves, "album-continue.txt");
+        Play(saves, "album-end.txt");
     }
 
     /// At each milestone the hint names the next step: the mailbox key after the opening, its lock once the key

@@ -28,4 +28,24 @@ public sealed class WindowExitFilesTests : IDisposable
         using var state = JsonDocument.Parse(File.ReadAllBytes(dump));
         Assert.True(state.RootElement.GetProperty("frame").GetInt32() >= 90, "the dump is of the script's end");
     }
+
+    /// A screenshot must not spoil the frames after it: the title, shot twice a few frames apart, looks the same.
+    [WindowFact]
+    public void A_screenshot_leaves_the_next_frames_drawn_as_before()
+    {
+        var script = Path.Combine(dir, "script.txt");
+        var first = Path.Combine(dir, "first.png");
+        var second = Path.Combine(dir, "second.png");
+        File.WriteAllText(script, $"wait 0.5\nshot \"{first}\"\nframes 3\nshot \"{second}\"\n");
+
+        var (code, output) = ChildProgram.Run(dir, "--content", Shipped.Content, "--save-dir", Path.Combine(dir, "save"), "--script", script);
+
+        Assert.True(code == 0, $"exit {code}: {output}");
+        var a = ImageResult.FromMemory(File.ReadAllBytes(first), ColorComponents.RedGreenBlue).Data;
+        var b = ImageResult.FromMemory(File.ReadAllBytes(second), ColorComponents.RedGreenBlue).Data;
+        Assert.Contains(a, v => v > 64);
+        Assert.Equal(a.Length, b.Length);
+        var differing = a.Zip(b).Count(p => Math.Abs(p.First - p.Second) > 8);
+        Assert.True(differing < a.Length / 100, $"{differing} of {a.Length} colour values differ between the two shots");
+    }
 }

@@ -54,6 +54,26 @@ public class BankMachineTests : PhoneWorld
         Assert.True(Shows("ATM_ZZShi1") && Shows("ATM_JiaChaKa") && Shows("ATM_SXT"));
     }
 
+    /// The tape is drawn over the whole machine, and the scissors come late in the story: it must leave clear
+    /// the screen, whose notice names the day the machine stopped, and every part another tool is dropped on.
+    [Fact]
+    public void The_tape_covers_neither_the_screen_nor_a_part_that_another_tool_is_dropped_on()
+    {
+        OpenMail();
+        var tape = Views.Find(Machine + "/ATM_ZZShi1")!.RectTransform!;
+        foreach (var part in new[] { "ATM_PinMU", "ATM_SXT", "ATM_JiaChaKa", "ATM_YinHanKaCao", "ATM_CunKuan" })
+        {
+            var c = Views.Find(Machine + "/" + part)!.RectTransform!.WorldCorners();
+            // A grid of points over the part, its edges included: none lies under the (turned) tape.
+            for (var i = 0; i <= 8; i++)
+                for (var j = 0; j <= 8; j++)
+                {
+                    var at = c[0] + (c[3] - c[0]) * (i / 8f) + (c[1] - c[0]) * (j / 8f);
+                    Assert.False(tape.Contains(at), $"the tape covers {part} at {at}");
+                }
+        }
+    }
+
     [Theory]
     [InlineData(Fresh, 2, "+1$N+2$Y+3$N+4$N+5$N+6$N+")]
     [InlineData(Fresh, 6, "+1$N+2$N+3$N+4$N+5$N+6$Y+")]

@@ -53,12 +53,13 @@ public class GardenNavigationTests : GameWorld
     [Fact]
     public void The_level_scenes_select_opens_on_the_levels_chapter_and_the_back_key_leaves_it()
     {
-        PlayLevel("2-3", ",1-12&D,2-1&D,2-2&D");
+        // A level without a start tip, so that nothing lies over the board's buttons.
+        PlayLevel("2-5", ",1-12&D,2-1&D,2-2&D,2-3&D,2-4&D");
         Tap("UIButton_Menu");
         Seconds(1);
         Assert.True(Active("View - GQ_XuanGuan"));
         Assert.Equal("风雨中的田野", TextOf("ZhangJie_Name"));
-        Assert.Equal([false, false, false, true], new[] { "2-1", "2-2", "2-3", "2-4" }.Select(l => Active($"GQ_{l}/Lock")));
+        Assert.Equal([false, false, false, true], new[] { "2-3", "2-4", "2-5", "2-6" }.Select(l => Active($"GQ_{l}/Lock")));
         // Twelve buttons fit the page: nothing to scroll into.
         Assert.Null(Obj("View - GQ_XuanGuan").GetComponentInChildren<ScrollRect>());
         BackKey.PressTopmost();

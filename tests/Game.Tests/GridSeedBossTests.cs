@@ -136,7 +136,7 @@ public class GridSeedBossTests
     }
 
     [Fact]
-    public void Every_level_of_the_three_chapters_is_won_and_its_a_limit_is_the_fewest_steps()
+    public void Every_level_of_the_three_chapters_is_won_its_a_limit_is_the_fewest_steps_and_the_chapters_climb()
     {
         var bosses = File.ReadAllText(Path.Combine(GameTestWorld.ShippedContent, "tables/grid/GQ_Boss.txt"));
         var reports = LevelSolver.SolveAll(LevelTexts.Collection, LevelTexts.Thresholds, bosses);
@@ -146,6 +146,11 @@ public class GridSeedBossTests
         foreach (var r in reports.Where(r => r.Limits.Count == 3))
             Assert.True(r.Limits[2] == Numbers.Text(r.Solution!.Steps) && Numbers.Parse(r.Limits[1]) >= Numbers.Parse(r.Limits[2])
                         && Numbers.Parse(r.Limits[0]) >= Numbers.Parse(r.Limits[1]), r.Line);
+        // The chapters climb: each ends on its longest level, and each is longer on average than the one before.
+        var chapters = reports.GroupBy(r => r.Level[..r.Level.IndexOf('-')]).Select(c => c.Select(r => r.Solution!.Steps).ToList()).ToList();
+        Assert.All(chapters, steps => Assert.True(steps[^1] == steps.Max(), $"a chapter's finale is not its longest level: {string.Join(",", steps)}"));
+        for (var i = 1; i < chapters.Count; i++)
+            Assert.True(chapters[i].Average() > chapters[i - 1].Average(), $"chapter {i + 1} is no longer on average than chapter {i}");
         Assert.Equal("1-1 solvable=yes optimum=4 C=8 B=6 A=4 ok=yes", reports[0].Line);
         Assert.Equal("1-6 solvable=yes optimum=5 C=- B=- A=- ok=yes", reports[5].Line);
     }

@@ -134,4 +134,42 @@ public class HintTests : PhoneWorld
 
         Assert.Equal(holds, HintTable.Holds(condition));
     }
+
+    /// Continued after the yard was done and before its mail was opened again: the yard's progress lies in the
+    /// saved-variable table only, and the hints read it there rather than send the player back to the yard.
+    [Fact]
+    public void A_mails_progress_counts_from_the_save_before_the_mail_is_opened_again()
+    {
+        Deliver(",16#1,37#1,54#1");
+        BaoC.APP_Nub = AppList.Unlock(BaoC.APP_Nub, "YouXiang");
+        YouXiang_App.TJYouJian("1-7");
+        Views.Find("BaoC/BaoC_Var")!.GetComponent<Text>()!.Value = ",#YJ_1-7_BJZZ#YJ1_7#JinDu1_7#+1$Y+2$Y+3$Y+4$Y+5$N+#";
+        Views.Find("BaoC/BaoC_SC_GongJu")!.GetComponent<Text>()!.Value = ",GJ_DengPao,GJ_Rou";
+        Give(",GJ_WangXian");
+
+        Assert.Equal("+1$N+2$N+3$N+4$N+5$N+", YJ1_7.JinDu1_7);
+        Assert.True(HintTable.Holds("progress:YJ1_7.JinDu1_7~+4$Y"));
+        var open = Hints.OpenGoals().Select(g => g.Id).ToList();
+        Assert.DoesNotContain("shoudian", open);
+        Assert.DoesNotContain("ludeng", open);
+        Assert.DoesNotContain("gou", open);
+    }
+
+    /// Opening the yard marks its first step even in the dark: the lamp is named only once the flashlight is on.
+    [Fact]
+    public void The_dark_yard_asks_for_the_flashlight_before_the_lamp()
+    {
+        Deliver(",16#1,37#1,54#1");
+        BaoC.APP_Nub = AppList.Unlock(BaoC.APP_Nub, "YouXiang");
+        YouXiang_App.TJYouJian("1-7");
+        YJ1_7.JinDu1_7 = "+1$Y+2$N+3$N+4$N+5$N+";
+        var open = Hints.OpenGoals().Select(g => g.Id).ToList();
+        Assert.Contains("shoudian", open);
+        Assert.DoesNotContain("ludeng", open);
+
+        BaoC.BaoC_DHL = BaoC.BaoC_DHL.Replace(",5#Y#N,", ",5#Y#Y,");
+        open = Hints.OpenGoals().Select(g => g.Id).ToList();
+        Assert.DoesNotContain("shoudian", open);
+        Assert.Contains("ludeng", open);
+    }
 }

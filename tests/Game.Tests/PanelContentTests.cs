@@ -84,8 +84,8 @@ public sealed class PanelContentTests : PhoneWorld
         Assert.Contains("\n63#1,", script);
     }
 
-    [Fact]
-    public void Pulled_down_by_its_tab_the_panel_takes_a_watering_can_into_the_pile_and_the_can_waters_the_sapling()
+    /// Activates the panel and pulls its sheet down by the tab, as a player's drag does.
+    void PullDown()
     {
         At("MasterCanvas/DHL - Window").SetActive(true);
         Seconds(1.2f);
@@ -100,6 +100,12 @@ public sealed class PanelContentTests : PhoneWorld
         }
         Input.SetPointer(from - new Vector2(0, 30), false);
         Seconds(1);
+    }
+
+    [Fact]
+    public void Pulled_down_by_its_tab_the_panel_takes_a_watering_can_into_the_pile_and_the_can_waters_the_sapling()
+    {
+        PullDown();
         var sheet = At("MasterCanvas/DHL - Window/DHL_PNG");
         Assert.Equal("DHLX", sheet.GetComponent<Animator>()!.CurrentState);
         Assert.Equal(1036, sheet.RectTransform!.WorldCorners()[1].Y, 1);
@@ -129,5 +135,69 @@ public sealed class PanelContentTests : PhoneWorld
         Assert.Equal("DHL-ShuS-1", sapling.GetComponent<Animator>()!.CurrentState);
         Assert.Contains(",306#1", At("BaoC/1#DuiH/BC_0").GetComponent<Text>()!.Value);
         Assert.Equal(",GJ_ShuiHu", At("BaoC/BaoC_SC_GongJu").GetComponent<Text>()!.Value);
+    }
+
+    /// A tool carried out of the pile (the hammer over the bank machine, whose hit makes the camera module)
+    /// keeps no column: the tool collected meanwhile lands in the first free column, on the window's floor.
+    [Fact]
+    public void A_tool_collected_while_another_is_carried_lands_in_a_free_column()
+    {
+        PullDown();
+        var panel = At("MasterCanvas/DHL - Window");
+        var carried = Load_GongJu.TJ_GongJu("GJ_PaiMai_CuiZi", panel)!;
+        Seconds(3);
+        var from = carried.RectTransform!.WorldCenter;
+        var to = new Vector2(270, 760);
+        Input.SetPointer(from, true);
+        Seconds(0.7f);
+        for (var i = 1; i <= 20; i++)
+        {
+            Input.SetPointer(Vector2.Lerp(from, to, i / 20f), true);
+            Frames();
+        }
+        var made = Load_GongJu.TJ_GongJu("GJ_XCSXT", panel)!;
+        Seconds(3);
+        var window = At("MasterCanvas/DHL - Window/DHL_PNG/GJ_Window").RectTransform!.WorldCorners();
+        var tile = made.RectTransform!.WorldCorners();
+        Assert.Equal(1f, carried.Transform.LocalScale.X);
+        Assert.True(tile[0].X < window[0].X + 100, $"the module lies at x {tile[0].X}, not in the first column");
+        Assert.True(tile[0].Y < window[0].Y + 30, $"the module lies at y {tile[0].Y}, not on the floor");
+    }
+
+    /// Tools collected one after the other, from pieces of different sizes, pile up side by side in the tool
+    /// window: eight of them lie inside it, clear of the panel's bars and switches above.
+    [Fact]
+    public void Eight_collected_tools_pile_in_columns_inside_the_tool_window_below_the_slider()
+    {
+        PullDown();
+        var view = Ui("View", At("MasterCanvas").Transform, 270, 200, 540, 300);
+        var tools = new[] { "GJ_BaoXiang_Kai0", "GJ_Rou", "GJ_DengPao", "GJ_WangXian", "GJ_ShuiHu", "GJ_LuoSiDao", "GJ_YinHangKa", "GJ_XCSXT" };
+        var pieces = new List<GameObject>();
+        foreach (var tool in tools)
+        {
+            // Lying in a view, each at the size that view gave it; a tap collects it.
+            var piece = GameObject.Instantiate(Resources.Load("GongJu/" + tool)!, view.Transform);
+            piece.Name = tool;
+            piece.RectTransform!.Size = new Vector2(64 + pieces.Count * 8, 64 + pieces.Count * 8);
+            Frames();
+            piece.GetComponent<Button>()!.RaiseClick();
+            pieces.Add(piece);
+            Seconds(1.5f);
+        }
+        Seconds(2);
+        var window = At("MasterCanvas/DHL - Window/DHL_PNG/GJ_Window").RectTransform!.WorldCorners();
+        var bar = At("MasterCanvas/DHL - Window/DHL_PNG/YinLiang_Tiao").RectTransform!.WorldCorners();
+        var boxes = pieces.Select(p => p.RectTransform!.WorldCorners()).ToList();
+        foreach (var b in boxes)
+        {
+            Assert.InRange(b[0].X, window[0].X, window[2].X);
+            Assert.InRange(b[2].X, window[0].X, window[2].X);
+            Assert.InRange(b[0].Y, window[0].Y, window[2].Y);
+            Assert.True(b[2].Y < bar[0].Y, $"a tile reaches {b[2].Y}, the lower bar starts at {bar[0].Y}");
+        }
+        for (var i = 0; i < boxes.Count; i++)
+            for (var j = i + 1; j < boxes.Count; j++)
+                Assert.False(boxes[i][0].X < boxes[j][2].X - 1 && boxes[j][0].X < boxes[i][2].X - 1
+                    && boxes[i][0].Y < boxes[j][2].Y - 1 && boxes[j][0].Y < boxes[i][2].Y - 1, $"{tools[i]} and {tools[j]} overlap");
     }
 }

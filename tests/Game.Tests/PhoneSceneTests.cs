@@ -66,6 +66,42 @@ public class PhoneSceneTests : PhoneWorld
         Assert.DoesNotContain(Log.Recent, l => l.Contains(" warn: ") || l.Contains(" error: "));
     }
 
+    /// 李警官's report ends with a reply set, and 小白's thanks follows it at once, which hides the reply button.
+    /// 小白's chat, which the messages page opens on, offers nothing of his; his own chat offers the choices
+    /// again, and the reply brings his last line.
+    [Fact]
+    public void A_reply_set_hidden_by_another_chats_line_comes_back_when_its_chat_is_opened()
+    {
+        var replyButton = Views.Find("MasterCanvas/TC - TCXiaoXi/XiaoXiHuiFu+")!;
+        Views.Send("GoHome_YingYong");
+        TCXiaoXi_CX.CX_ShuJ("4@5#4");
+        Assert.True(replyButton.ActiveSelf);
+        Seconds(15);
+        Assert.EndsWith(",412#1,412#2", BC);
+        Assert.False(replyButton.ActiveSelf);
+
+        Views.Send("GoHome_XiaoXi");
+        Seconds(1);
+        Assert.Equal("小白", TextOf("MasterCanvas/View - Home_XiaoXi/DuiHuaK_ZH/TouUI/TouUI_Text"));
+        Assert.False(replyButton.ActiveSelf);
+        Tap(Views.Find("MasterCanvas/View - Home_XiaoXi/DuiHuaK_ZH/TouUI/XiaoXi_FanH")!);
+        Seconds(1);
+        Tap(Entry("李警官"));
+        Seconds(1);
+        Assert.True(replyButton.ActiveInHierarchy);
+        Tap(replyButton);
+        Seconds(0.4f);
+        Assert.Equal("不客气！多亏了小白和大家。", TextOf(Panel + "/HuiDa_1/Text"));
+        Tap(Views.Find(Panel + "/HuiDa_1")!);
+        Seconds(1.5f);
+        Assert.Equal(",5#4,6#1,8#1", TextOf("BaoC/4#DuiH/BC_0"));
+    }
+
+    /// The chat list's entry of a contact.
+    static GameObject Entry(string name) =>
+        Enumerable.Range(0, (int)BaoC.DuiHK_Shu).Select(i => Views.Find($"MasterCanvas/View - Home_XiaoXi/DuiH_List/DuiH_K+{i}/DuiH_K_K")!)
+            .Single(e => e.Transform.Find("XX_NameText")!.GameObject.GetComponent<Text>()!.Value == name);
+
     [Fact]
     public void A_swipe_on_the_banner_sends_it_away()
     {

@@ -148,4 +148,15 @@ public class ShellTests : GameWorld
         DuiHuaK_CF.ShuiLTiao();
         Assert.Equal(0.7f, Obj("QQ02").GetComponent<Image>()!.FillAmount, 3);
     }
+
+    [Theory]
+    [InlineData("True", true)]
+    [InlineData(null, false)]
+    public void The_title_shows_its_mark_once_the_phone_story_is_finished(string? finished, bool shown)
+    {
+        if (finished != null) PlayerPrefs.SetString(XiangJi_App.JieAn_Key, finished);
+        Open("Menu");
+        Frames();
+        Assert.Equal(shown, Active("Menu/Menu_JieAn"));
+    }
 }

@@ -2,20 +2,10 @@ using Platform;
 
 namespace Game.Tests;
 
-/// The digit spinners, and the shipped time-setting dialog on a small photo whose date and time texts open
-/// it, played with real taps.
+/// The digit spinners, and the shipped time-setting dialog on a small photo (the album's time lock, without
+/// guarded objects) whose date and time texts open it, played with real taps.
 public sealed class TimeDialogTests : GameTestWorld
 {
-    /// Stands in for the album's time lock: the two values the dialog writes and the re-examinations.
-    public sealed class XC_1_DM : Behaviour
-    {
-        public string RQ0 = "";
-        public string Time0 = "";
-        public int Checks;
-
-        public void TimeOK() => Checks++;
-    }
-
     const string Scene = """
         objects:
           - name: MasterCanvas
@@ -53,12 +43,15 @@ public sealed class TimeDialogTests : GameTestWorld
         """;
 
     XC_1_DM? photo;
+    /// How often the photo examined itself after a confirm (its start is not counted).
+    int checks;
 
     void Build()
     {
         ShippedScene("DialogTest", Scene, "nav/phone-popups.yaml");
         photo = Views.Find("MasterCanvas/XC_Test/XC_1")!.AddComponent<XC_1_DM>();
         Frames();
+        photo.ONTime.AddListener(() => checks++);
     }
 
     static GameObject At(string path) => Views.Find("MasterCanvas/" + path) ?? throw new InvalidOperationException($"no {path}");
@@ -113,7 +106,7 @@ public sealed class TimeDialogTests : GameTestWorld
         Tap(At("TS - GaiShiJian/GaiTime_Card/GaiTime_OK"));
         Seconds(0.3f);
         Assert.False(At("TS - GaiShiJian").ActiveInHierarchy);
-        Assert.Equal(("2:03:07", "2:03:07", 1), (photo!.Time0, Text("XC_Test/XC_1/XC_Time/XC_RQ_Text"), photo.Checks));
+        Assert.Equal(("2:03:07", "2:03:07", 1), (photo!.Time0, Text("XC_Test/XC_1/XC_Time/XC_RQ_Text"), checks));
         Assert.Equal(",#XC_1#XC_1_DM#Time0#2:03:07#", Record);
 
         Tap(At("XC_Test/XC_1/XC_Time"));
@@ -123,7 +116,7 @@ public sealed class TimeDialogTests : GameTestWorld
         Step("TS - GaiShiJian", "Miao1", "Shang", 7);
         Tap(At("TS - GaiShiJian/GaiTime_Card/GaiTime_OK"));
         Frames();
-        Assert.Equal(("03:09:17", 2), (photo.Time0, photo.Checks));
+        Assert.Equal(("03:09:17", 2), (photo.Time0, checks));
         Assert.Equal(",#XC_1#XC_1_DM#Time0#03:09:17#", Record);
         Assert.Equal("", photo.RQ0);
     }
@@ -141,7 +134,7 @@ public sealed class TimeDialogTests : GameTestWorld
         Tap(At("TS - GaiRiQi/GaiTime_Card/GaiTime_QuXiao"));
         Seconds(0.3f);
         Assert.False(At("TS - GaiRiQi").ActiveInHierarchy);
-        Assert.Equal(("", "5-3", 0, ""), (photo!.RQ0, Text("XC_Test/XC_1/XC_RQ/XC_RQ_Text"), photo.Checks, Record));
+        Assert.Equal(("", "5-3", 0, ""), (photo!.RQ0, Text("XC_Test/XC_1/XC_RQ/XC_RQ_Text"), checks, Record));
 
         Tap(At("XC_Test/XC_1/XC_RQ"));
         Seconds(0.3f);
@@ -151,7 +144,7 @@ public sealed class TimeDialogTests : GameTestWorld
         Tap(At("TS - GaiRiQi/GaiTime_Card/GaiTime_OK"));
         Seconds(0.3f);
         Assert.False(At("TS - GaiRiQi").ActiveInHierarchy);
-        Assert.Equal(("01-20", "01-20", 1), (photo.RQ0, Text("XC_Test/XC_1/XC_RQ/XC_RQ_Text"), photo.Checks));
+        Assert.Equal(("01-20", "01-20", 1), (photo.RQ0, Text("XC_Test/XC_1/XC_RQ/XC_RQ_Text"), checks));
         Assert.Equal(",#XC_1#XC_1_DM#RQ0#01-20#", Record);
     }
 }

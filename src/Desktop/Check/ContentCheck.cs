@@ -24,6 +24,7 @@ public static class ContentCheck
         new SearchTableRule(),
         new HintTableRule(),
         new StateStringRule(),
+        new AlbumRule(),
         new FontCoverageRule(),
     ];
 

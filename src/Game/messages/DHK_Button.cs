@@ -25,6 +25,9 @@ public sealed class DHK_Button : Behaviour
         Transform.Find("HonDian")?.GameObject.SetActive(false);
         DuiHuaK_KKSC.CXSC_DuiHK_KK(chat);
         if (float.TryParse(chat, NumberStyles.Float, CultureInfo.InvariantCulture, out var n)) HuiDa_Button.N_nub = n;
+        // The reply button answers the open chat: a reply set this chat still offers comes back (a later line
+        // of another chat hid the button meanwhile, and the choices would be lost), another chat's does not.
+        GameObject.Find("MasterCanvas")?.Transform.Find("TC - TCXiaoXi/XiaoXiHuiFu+")?.GameObject.SetActive(PendingLine.RepliesWaiting());
         ChatHistory.MarkRead(chat);
         Texts.Set("TouUI/TouUI_Text", name);
         var header = GameObject.Find("XiaoXi_Tou_UI_You")?.Transform;

@@ -29,8 +29,7 @@ public sealed class Anim_HanShu_JiHe : Behaviour
     /// Refreshes the apps page's icons and starts the message that greets the freed phone.
     public void YanCJieShuo()
     {
-        GameObject.Find("MasterCanvas")?.Transform.Find("View - Home_YingYong/APP_HeJi/APP_KK_JH")?.GameObject
-            .GetComponent<CaXunZIJi>()?.App_KK_start();
+        CaXunZIJi.Refresh();
         TCXiaoXi_CX.CX_ShuJ("1@37#1");
     }
 }

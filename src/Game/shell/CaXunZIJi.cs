@@ -25,6 +25,11 @@ public sealed class CaXunZIJi : Behaviour
         }
     }
 
+    /// Refreshes the apps page's icons after the app list changed (an app unlocked by the game itself).
+    public static void Refresh() =>
+        GameObject.Find("MasterCanvas")?.Transform.Find("View - Home_YingYong/APP_HeJi/APP_KK_JH")?.GameObject
+            .GetComponent<CaXunZIJi>()?.App_KK_start();
+
     /// Bound in content; sends the empty event, which changes nothing. The argument is not used.
     public void ChaXunZhiJi(int KG) => Send_Event.TiaoZ("");
 }

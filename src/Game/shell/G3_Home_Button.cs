@@ -3,7 +3,7 @@ using Platform;
 namespace Game;
 
 /// A tab button of the home screen's bottom bar ("G3_" + tab + "_Button"): selects its tab, swaps the bar's
-/// on/off pictures, and runs the camera tab's "no camera" popup.
+/// on/off pictures, and runs the camera tab's "no camera" popup until the camera module is fitted.
 public sealed class G3_Home_Button : Behaviour
 {
     /// The selected tab's name ("XiaoXi", "YingYong", "XiangJi"); the chat list refreshes only on "XiaoXi".
@@ -52,6 +52,15 @@ public sealed class G3_Home_Button : Behaviour
         }
     }
 
+    /// The camera module dropped on the camera tab: the camera app unlocks, and a moment later (the module
+    /// used up by then) the camera opens.
+    public void SXT_AnZhuang()
+    {
+        BaoC.APP_Nub = AppList.Unlock(BaoC.APP_Nub, "XiangJi");
+        CaXunZIJi.Refresh();
+        Invoke(nameof(Home_Button), 0.3f);
+    }
+
     /// Fills the small popup with the camera notice.
     public void SXT()
     {
@@ -59,7 +68,8 @@ public sealed class G3_Home_Button : Behaviour
         Texts.Set("TanWindow_0/NeiRText", "\n无法检测到摄像头，相机功能无法显示，请检查摄像头的接口是否正确插入！");
     }
 
-    /// The small popup's close control: back to the tab the player came from shortly after.
+    /// The small popup's close control, and the camera's back key: back to the tab the player came from
+    /// shortly after.
     public void SXT_FanHui() => Invoke(nameof(SXT_FanHui1), 0.1f);
 
     public void SXT_FanHui1()

@@ -20,9 +20,6 @@ public sealed class GaiTIme_Yes : Behaviour
     /// The photo being edited: its parent's name, "/", its own name.
     public static string XC_Nub = "";
 
-    /// The photos' time lock, a component of the album; found by name, so the dialog needs no part of it.
-    const string LockClass = "XC_1_DM";
-
     bool TimeMode => s3 != null && s4 != null;
 
     /// Opens on the photo's date or time text, which sits in the photo's child "XC_RQ" or "XC_Time".
@@ -71,13 +68,17 @@ public sealed class GaiTIme_Yes : Behaviour
         }
         if (photo != null)
         {
-            if (photo.GetComponent(LockClass) is { } timeLock) timeLock.GetType().GetField(field)?.SetValue(timeLock, Time_nub);
+            if (photo.GetComponent<XC_1_DM>() is { } timeLock)
+            {
+                if (TimeMode) timeLock.Time0 = Time_nub;
+                else timeLock.RQ0 = Time_nub;
+            }
             Set(photo.Transform.Find(label)?.GameObject.GetComponent<Text>(), Time_nub);
         }
         Send_Event.TiaoZ("TanChu_Not");
         if (photo == null) return;
-        photo.SendMessage("TimeOK");
-        BaoC.BaoC_Var(photo.Name + " (" + LockClass + ")", field, Time_nub);
+        photo.SendMessage(nameof(XC_1_DM.TimeOK));
+        BaoC.BaoC_Var(photo.Name + " (" + nameof(XC_1_DM) + ")", field, Time_nub);
     }
 
     static string Field(string[] fields, int i) => i < fields.Length ? fields[i] : "";

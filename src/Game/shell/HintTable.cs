@@ -79,7 +79,8 @@ public static class HintTable
             case "app": return AppList.TryFlags(BaoC.APP_Nub, value, out _, out var unlocked) && unlocked == "Y";
             case "mail": return BaoC.YJ_Nub.Split(',').Contains(value + "#Y");
             case "progress":
-                return Progress(value) is { } p && SavedVariables.Get(p.Class, p.Field) is { } saved
+                // The recorded value: a mail's progress comes back into its field only when the mail opens.
+                return Progress(value) is { } p && (BaoC.Recorded(p.Class, p.Field) ?? SavedVariables.Get(p.Class, p.Field)) is { } saved
                     && (p.Contains ? saved.Contains(p.Value, StringComparison.Ordinal) : saved == p.Value);
             case "switch":
                 if (Switch(value) is not { } s) return false;

@@ -212,11 +212,28 @@ public sealed class BaoC : Behaviour
     /// time proportional to its size.
     public void Load_ALL_Var()
     {
+        foreach (var (obj, cls, field, value) in Records()) Load_Var(obj, cls, field, value);
+    }
+
+    /// The value the saved-variable table records for a static field, or null when it records none. Every
+    /// change of such a field is recorded at once, while the field itself is restored only when its object
+    /// starts: for a mail not opened since the game was continued, the record is the value.
+    public static string? Recorded(string className, string field)
+    {
+        string? found = null;
+        foreach (var (_, cls, name, value) in Records())
+            if (cls == className && name == field) found ??= value;
+        return found;
+    }
+
+    /// The records of the saved-variable table, in table order: object, class, field, value.
+    static IEnumerable<(string Obj, string Cls, string Field, string Value)> Records()
+    {
         var text = GameObject.Find("BaoC_Var")?.GetComponent<Text>()?.Value ?? "";
         foreach (var record in text.Split(',').Skip(1))
         {
             var parts = record.Split('#');
-            if (parts.Length >= 5) Load_Var(parts[1], parts[2], parts[3], parts[4]);
+            if (parts.Length >= 5) yield return (parts[1], parts[2], parts[3], parts[4]);
         }
     }
 

@@ -14,11 +14,12 @@ static class ToolDrag
 
     public const string BaoXiang = "GJ_BaoXiang_Kai0";
 
-    /// Switches the piece's body off for carrying. The treasure box keeps its body, so that its
+    /// Switches the piece's body off for carrying, at its full size. The treasure box keeps its body, so that its
     /// trigger contacts go on while it is carried; its collider turns into a trigger meanwhile, or
     /// the tool window's walls would hold it in.
     public static void BodyOff(GameObject piece)
     {
+        piece.Transform.LocalScale = Vector3.One;
         if (piece.Name == BaoXiang)
         {
             Solid(piece, false);
@@ -38,17 +39,53 @@ static class ToolDrag
         if (piece.Name == BaoXiang) Solid(piece, true);
     }
 
-    /// A piece of the tool window that lies outside the window's rectangle would fall off the screen
-    /// for good: it is put at the window's drop point "WeiTuo" instead, from where it drops into the pile.
+    /// Every piece of the tool window is a tile of one size, whatever size it had where it lay. In the pile it
+    /// shows smaller, so that two rows of four fit inside the window, clear of the panel's bars and switches
+    /// above it; carried, it has its full size.
+    const float PileTile = 80;
+    const float PileScale = 0.7f;
+    const int PileColumns = 4;
+
+    /// A piece of the tool window takes the pile's size. One that lies outside the window's rectangle would
+    /// fall off the screen for good: it is put over the lowest column of the pile instead, no lower than the
+    /// window's drop point "WeiTuo", and drops from there.
     public static void ReturnToPile(GameObject piece)
     {
         var window = piece.Transform.Parent;
         if (window?.GameObject.Name != "GJ_Window" || window is not RectTransform rect) return;
+        if (piece.RectTransform is { } tile) tile.Size = new Vector2(PileTile, PileTile);
+        piece.Transform.LocalScale = new Vector3(PileScale, PileScale, 1);
         var p = piece.Transform.Position;
         if (rect.Contains(new Vector2(p.X, p.Y))) return;
-        var drop = window.Find("WeiTuo")?.Position ?? new Vector3(rect.WorldCenter, 0);
+        var drop = DropPoint(rect, piece);
         piece.Transform.Position = new Vector3(drop.X, drop.Y, p.Z);
         if (piece.GetComponent<Rigidbody2D>() is { } rb) rb.Velocity = Vector2.Zero;
+    }
+
+    /// Above the column whose tiles reach least high (the leftmost of equal ones). Only the tiles lying in the
+    /// pile count: a piece being carried, which the window still holds, is elsewhere.
+    static Vector2 DropPoint(RectTransform window, GameObject piece)
+    {
+        var corners = window.WorldCorners();
+        var left = MathF.Min(corners[0].X, corners[1].X);
+        var width = MathF.Abs(corners[2].X - corners[1].X);
+        var top = MathF.Max(corners[1].Y, corners[2].Y);
+        var shown = PileTile * PileScale;
+        var floor = window.Find("WeiTuo")?.Position.Y ?? window.WorldCenter.Y;
+        var best = Vector2.Zero;
+        for (var c = 0; c < PileColumns; c++)
+        {
+            var x = left + width * (c + 0.5f) / PileColumns;
+            var y = floor;
+            foreach (var other in window.Children)
+            {
+                if (other.GameObject == piece || other.GameObject.Tag != "GongJu") continue;
+                var o = other.Position;
+                if (MathF.Abs(o.X - x) < width / PileColumns / 2 && o.Y < top + 2 * shown) y = MathF.Max(y, o.Y + shown + 4);
+            }
+            if (c == 0 || y < best.Y) best = new Vector2(x, y);
+        }
+        return best;
     }
 
     /// Puts the piece under the pointer, its z kept.
