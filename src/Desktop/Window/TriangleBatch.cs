@@ -184,32 +184,8 @@ public sealed class TriangleBatch : IFontStashRenderer2, IDisposable
     public void Flush()
     {
         if (count == 0 || texture == null) return;
-        Submit(BlendState.AlphaBlend, SamplerState.LinearClamp);
-    }
-
-    /// Covers the window with a picture drawn <see cref="IntoPicture"/>, texel for pixel, in place of what was there.
-    public void Copy(Texture2D picture)
-    {
-        Flush();
-        // Covered as it is, the window is cleared first all the same: while a window comes up, the software
-        // renderer drops a frame that does not begin with a clear.
-        GraphicsDevice.Clear(XnaColor.Black);
-        texture = picture;
-        var white = Vector4.One;
-        // The picture's rows are bottom up.
-        Put(new Vertex(new Vector2(0, 0), new Vector2(0, 1), white));
-        Put(new Vertex(new Vector2(width, 0), new Vector2(1, 1), white));
-        Put(new Vertex(new Vector2(width, height), new Vector2(1, 0), white));
-        Put(new Vertex(new Vector2(0, 0), new Vector2(0, 1), white));
-        Put(new Vertex(new Vector2(width, height), new Vector2(1, 0), white));
-        Put(new Vertex(new Vector2(0, height), new Vector2(0, 0), white));
-        Submit(BlendState.Opaque, SamplerState.PointClamp);
-    }
-
-    void Submit(BlendState blend, SamplerState sampler)
-    {
         var device = GraphicsDevice;
-        device.BlendState = blend;
+        device.BlendState = BlendState.AlphaBlend;
         device.DepthStencilState = DepthStencilState.None;
         device.RasterizerState = unculled;
         // Uploads (the glyphs and pictures put into the atlas, a screenshot's picture) bind their textures behind
@@ -217,9 +193,26 @@ public sealed class TriangleBatch : IFontStashRenderer2, IDisposable
         device.Textures[0] = null;
         effect.Texture = texture;
         effect.CurrentTechnique.Passes[0].Apply();
-        device.SamplerStates[0] = sampler;
+        device.SamplerStates[0] = SamplerState.LinearClamp;
         device.DrawUserPrimitives(PrimitiveType.TriangleList, vertices, 0, count / 3);
         count = 0;
+    }
+
+    /// Covers the window with a picture drawn <see cref="IntoPicture"/>, texel for pixel, in place of what was there.
+    /// The picture is opaque (every draw into it starts with an opaque clear), so blending leaves it as it is, and
+    /// sampled at texel centres, filtering reads each texel alone: it is drawn with the device's state as the rest
+    /// is, since a change of state costs a software renderer dearly.
+    public void Copy(Texture2D picture)
+    {
+        Flush();
+        // Covered as it is, the window is cleared first all the same: while a window comes up, the software
+        // renderer drops a frame that does not begin with a clear.
+        GraphicsDevice.Clear(XnaColor.Black);
+        clip = new Microsoft.Xna.Framework.Rectangle(0, 0, width, height);
+        var white = Vector4.One;
+        // The picture's rows are bottom up.
+        Quad(picture, new Vertex(new Vector2(0, 0), new Vector2(0, 1), white), new Vertex(new Vector2(width, 0), new Vector2(1, 1), white),
+            new Vertex(new Vector2(width, height), new Vector2(1, 0), white), new Vertex(new Vector2(0, height), new Vector2(0, 0), white));
     }
 
     public void Dispose()
