@@ -2,9 +2,9 @@ using Platform;
 
 namespace Game.Tests;
 
-/// A messages page built in code: the state object with chat scripts, the chat list with its entry
-/// template, the chat window (viewport, content, bubble templates of kinds 1 and 2, sliding animator) and
-/// the header.
+/// A messages page built in code under "MasterCanvas": the state object with chat scripts, the chat list
+/// with its entry template, the chat window (viewport, content, bubble templates of kinds 1 and 2, sliding
+/// animator) and the header.
 public abstract class ChatTestWorld : HomeTestWorld
 {
     protected const float ViewportHeight = 600;
@@ -16,7 +16,7 @@ public abstract class ChatTestWorld : HomeTestWorld
     protected ChatTestWorld(params (int Chat, string Script)[] chats)
     {
         StateRoot(chats);
-        var page = Ui("View - Home_XiaoXi", w: 540, h: 1080);
+        var page = Ui("View - Home_XiaoXi", Ui("MasterCanvas", w: 540, h: 1080).Transform, w: 540, h: 1080);
         var holder = Ui("MuBan", page.Transform);
         holder.SetActive(false);
         var entry = Ui("DuiH_K", holder.Transform, w: 508, h: 104);
@@ -35,7 +35,7 @@ public abstract class ChatTestWorld : HomeTestWorld
 
         var zh = Ui("DuiHuaK_ZH", page.Transform);
         Window = AnimatorWith(zh, "DHK_Go", "DHK_Exit");
-        var viewport = Ui("DuiHuaK_XiaoXi", zh.Transform, w: 540, h: ViewportHeight);
+        var viewport = Ui("DuiHuaK_XiaoXi", Ui("DHK_Panel", zh.Transform).Transform, w: 540, h: ViewportHeight);
         Content = Ui("DuiHuaK_XiaoXi_KK", viewport.Transform, w: 540, h: 0).Transform;
         foreach (var kind in new[] { "1", "2" })
         {

@@ -45,6 +45,21 @@ public class ChatWindowTests : ChatTestWorld
         Assert.NotNull(Content.Find("DHPP_2/Slider"));
     }
 
+    /// The chat stays open while the player is on another page; what it says meanwhile is there on return.
+    [Fact]
+    public void A_line_that_arrives_while_the_messages_page_is_hidden_still_gets_its_bubble()
+    {
+        Record(1, ",5#1");
+        Open("1");
+        GameObject.Find("View - Home_XiaoXi")!.SetActive(false);
+        DuiHuaK_KKSC.SCDanG_KK("1@5#2");
+
+        Assert.Equal("一二三四五六七八九十", Content.Find("DHPP_2/DHText")!.GameObject.GetComponent<Text>()!.Value);
+        XiaoXi_Exit.Exit();
+        Frames();
+        Assert.Empty(Bubbles());
+    }
+
     [Fact]
     public void A_chat_without_lines_opens_empty()
     {

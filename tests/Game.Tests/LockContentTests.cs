@@ -137,6 +137,23 @@ public sealed class LockContentTests : GameTestWorld
         Assert.DoesNotContain(Log.Recent, line => line.Contains(" warn: ") || line.Contains(" error: "));
     }
 
+    /// Each press flips a key's fingerprint ring; a ring left on would show anyone the typed password.
+    [Fact]
+    public void The_pad_keeps_no_mark_of_the_keys_that_were_pressed()
+    {
+        Views.Show("MasterCanvas/TS - MIMA");
+        Seconds(0.4f);
+        TapKeys("1357");
+        Seconds(0.5f);
+
+        foreach (var d in "1357")
+        {
+            var ring = At($"TS - MIMA/MiMA_HeJ/MIMA_{d}/ZhiWen");
+            Assert.True(ring.ActiveSelf);
+            Assert.Equal(0, ring.GetComponent<CanvasGroup>()!.Alpha);
+        }
+    }
+
     [Fact]
     public void The_time_app_shows_the_clock_whenever_it_opens()
     {

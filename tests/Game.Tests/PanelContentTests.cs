@@ -20,7 +20,7 @@ public sealed class PanelContentTests : PhoneWorld
         foreach (var file in Directory.GetFiles(Path.Combine(shipped, "tables/chats"), "chat?.txt"))
             File.Copy(file, Path.Combine(chats, Path.GetFileName(file)));
         File.WriteAllText(Path.Combine(folder, "scenes/PanelTest.yaml"),
-            "objects:\n  - include: scenes/phone/baoc.yaml\n  - name: MasterCanvas\n    rect: {}\n    children:\n      - include: scenes/phone/panel.yaml\n");
+            "objects:\n  - include: scenes/phone/baoc.yaml\n  - name: MasterCanvas\n    rect: {}\n    children:\n      - { name: View - App-LaJiTong, active: false }\n      - include: scenes/phone/panel.yaml\n");
         ContentFiles.Root = folder;
         SceneLoader.Install(World);
         World.Activate(SceneLoader.BuildScene(World, "PanelTest"));
@@ -100,6 +100,19 @@ public sealed class PanelContentTests : PhoneWorld
         }
         Input.SetPointer(from - new Vector2(0, 30), false);
         Seconds(1);
+    }
+
+    [Fact]
+    public void Pushed_up_the_panel_leaves_nothing_of_its_sheet_on_the_screen()
+    {
+        At("MasterCanvas/DHL - Window").SetActive(true);
+        var sheet = AnimatorAt("MasterCanvas/DHL - Window/DHL_PNG");
+        sheet.Play("DHLX");
+        Seconds(1);
+        sheet.Play("DHLS");
+        Seconds(1);
+
+        Assert.True(At("MasterCanvas/DHL - Window/DHL_PNG").RectTransform!.WorldCorners()[0].Y >= Screen.Height);
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Text.RegularExpressions;
 using Platform;
 
@@ -120,6 +121,75 @@ public class PhoneSceneTests : PhoneWorld
         Assert.Contains("GoXXTZ_Exit", Views.Sent);
         Seconds(0.3f);
         Assert.False(IsActive(Popup));
+    }
+
+    /// A banner shows over the status bar and the middle of the header: the header's keys and the browser's
+    /// search bar take their taps meanwhile, and the banner stays.
+    [Theory]
+    [InlineData("GoHome_XiaoXi", "View - Home_XiaoXi/XiaoXi_Tou_UI_You", "/TianJiaLianXiRen_UI")]
+    [InlineData("GoApp_YouXiang", "View - App-YouXiang/TouUi_YouXiang_+")]
+    [InlineData("GoApp_YouXiang", "View - App-YouXiang/App_FanHui00", "/FanHui_Png")]
+    [InlineData("GoApp_LiuLanQi", "View - App-LiuLanQi/LLQ_ShuRu")]
+    [InlineData("GoApp_LiuLanQi", "View - App-LiuLanQi/LLQ_SouSuo")]
+    public void A_banner_leaves_the_header_keys_and_the_search_bar_to_their_taps(string open, string control, string at = "")
+    {
+        Views.Hide("MasterCanvas/View - KaiJi");
+        Views.Send(open);
+        Seconds(0.5f);
+        TCXiaoXi_CX.CX_ShuJ("1@37#1");
+        Seconds(0.5f);
+        Assert.True(IsActive(Popup));
+
+        var target = Views.Find("MasterCanvas/" + control)!;
+        var hit = EventSystem.RaycastAt(Views.Find("MasterCanvas/" + control + at)!.RectTransform!.WorldCenter);
+        Assert.NotNull(hit);
+        Assert.True(hit.Transform.IsChildOf(target.Transform), $"{control} is covered by {hit.Transform.Path}");
+    }
+
+    [Fact]
+    public void A_swipe_down_from_the_status_bar_pulls_the_panel_while_a_banner_shows()
+    {
+        Views.Hide("MasterCanvas/View - KaiJi");
+        Views.Find("MasterCanvas/DHL - Window")!.SetActive(true);
+        TCXiaoXi_CX.CX_ShuJ("1@37#1");
+        Seconds(0.5f);
+        Assert.True(IsActive(Popup));
+        var sheet = Views.Find("MasterCanvas/DHL - Window/DHL_PNG")!.GetComponent<Animator>()!;
+        Assert.NotEqual("DHLX", sheet.CurrentState);
+
+        var from = Views.Find("MasterCanvas/DHL - Window/DHLTT_PNG")!.RectTransform!.WorldCenter;
+        Input.SetPointer(from, true);
+        Seconds(0.2f);
+        for (var i = 1; i <= 20; i++)
+        {
+            Input.SetPointer(from - new Vector2(0, i * 15), true);
+            Frames();
+        }
+        Input.SetPointer(from - new Vector2(0, 300), false);
+        Seconds(1);
+
+        Assert.Equal("DHLX", sheet.CurrentState);
+    }
+
+    [Fact]
+    public void A_chat_opens_on_its_newest_line_and_follows_the_lines_that_arrive()
+    {
+        Views.Hide("MasterCanvas/View - KaiJi");
+        var keys = new[] { "5#1", "5#2", "5#3", "16#1", "16#2", "16#3", "16#4", "30#1", "30#2", "31#1", "31#2", "32#1", "32#2" };
+        foreach (var key in keys) TCXiaoXi_CX.CX_ShuJ("1@" + key);
+        Views.Send("GoHome_XiaoXi");
+        Seconds(0.5f);
+
+        Assert.Equal(1, DHK_Button.DHK_Go);
+        const string viewport = "MasterCanvas/View - Home_XiaoXi/DuiHuaK_ZH/DHK_Panel/DuiHuaK_XiaoXi";
+        var corners = Views.Find(viewport)!.RectTransform!.WorldCorners();
+        var newest = (int n) => Views.Find($"{viewport}/DuiHuaK_XiaoXi_KK/DHPP_{n}")!.RectTransform!.WorldCorners()[0].Y;
+        Assert.InRange(newest(keys.Length), corners[0].Y, corners[1].Y);
+
+        // And a line that arrives while it is open comes into view too.
+        TCXiaoXi_CX.CX_ShuJ("1@34#1");
+        Seconds(0.5f);
+        Assert.InRange(newest(keys.Length + 1), corners[0].Y, corners[1].Y);
     }
 
     static readonly Regex Key = new(@"^[1-9]@[0-9]+-?#[0-9]+$");

@@ -61,6 +61,58 @@ public sealed class ToolsDragTests : ToolsTestWorld
         Assert.Equal(",GJ_Key", List(GongJuLists.Inventory));
     }
 
+    /// The panel's sheet with its slides, pulled down.
+    Animator SheetDown()
+    {
+        var sheet = Png.AddComponent<Animator>();
+        sheet.ControllerText = "states:\n  DHLX:\n    length: 0.1\n  DHLS:\n    length: 0.1\n  DHL_RangKai:\n    length: 0.1\n";
+        Png.AddComponent<PanelMakeWay>();
+        sheet.Play("DHLX");
+        return sheet;
+    }
+
+    /// While a tool from the tool window is carried, the pulled-down panel is out of the way; a hit leaves it
+    /// up, showing what the tool did; let go anywhere else it comes back down. A tool used on the panel itself
+    /// never moves it.
+    [Theory]
+    [InlineData("View - Lock", true, PanelMakeWay.Away, PanelMakeWay.Away)]
+    [InlineData("View - Lock", false, PanelMakeWay.Away, "DHLX")]
+    [InlineData("DHL_PNG", true, "DHLX", "DHLX")]
+    public void A_carried_tool_has_the_panel_step_aside_until_it_is_let_go(string window, bool onTarget, string carried, string after)
+    {
+        var (_, target) = View("View - Lock", "Glass", 270, 200);
+        Template("GJ_Key", u => { u.Window_name = window; u.OBJ_name = "Glass"; u.ZhiXing_Name = "Hit"; });
+        var sheet = SheetDown();
+        var piece = Collected("GJ_Key");
+
+        HoldAndMove(piece, onTarget ? Centre(target.GameObject) : new Vector2(100, 100));
+        Assert.Equal(carried, sheet.CurrentState);
+        Release();
+        Seconds(1);
+
+        Assert.Equal(onTarget ? 1 : 0, target.Hits);
+        Assert.Equal(after, sheet.CurrentState);
+        Assert.False(piece.GetComponent<DrawOnTop>()!.Enabled);
+    }
+
+    [Fact]
+    public void A_carried_piece_is_drawn_over_a_popup_and_keeps_the_pointer_across_it()
+    {
+        Template("GJ_Key");
+        var piece = Collected("GJ_Key");
+        var popup = UiAt("Popup", Canvas.Transform, 270, 400, 400, 200);
+        popup.AddComponent<Image>();
+
+        HoldAndMove(piece, new Vector2(270, 400));
+        var order = new List<DrawItem>();
+        DrawList.Build(World, order);
+        Assert.True(order.FindIndex(d => d.Drawable.GameObject == piece) > order.FindIndex(d => d.Drawable.GameObject == popup));
+        HoldAndMove(piece, new Vector2(270, 200), hold: 0);
+
+        Assert.Equal(new Vector2(270, 200), new Vector2(piece.Transform.Position.X, piece.Transform.Position.Y));
+        Assert.True(piece.GetComponent<ChangAn>()!.isDown);
+    }
+
     [Fact]
     public void A_drop_while_the_view_is_closed_does_nothing_and_the_released_piece_falls_back_into_the_pile()
     {

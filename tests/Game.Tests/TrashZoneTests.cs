@@ -48,4 +48,24 @@ public class TrashZoneTests : PhoneWorld
         Assert.True(piece.IsDestroyed, $"piece {piece.Transform.Position} zone {zone.RectTransform!.WorldCorners()[0]} {zone.RectTransform!.WorldCorners()[2]} window {corners[0]} {corners[2]} active {zone.ActiveInHierarchy}");
         Assert.Equal(",GJ_YaoS_YouXiang", TextOf("BaoC/BaoC_GongJu"));
     }
+
+    [Fact]
+    public void In_the_bin_a_carried_tool_leaves_the_panel_down_and_let_go_at_the_windows_left_edge_is_cleared_away()
+    {
+        var corners = window.RectTransform!.WorldCorners();
+        var from = piece.RectTransform!.WorldCenter;
+        var to = new Vector2(corners[0].X + 10, (corners[0].Y + corners[1].Y) / 2);
+        Input.SetPointer(from, true);
+        Seconds(0.7f);
+        for (var i = 1; i <= 20; i++)
+        {
+            Input.SetPointer(Vector2.Lerp(from, to, i / 20f), true);
+            Frames();
+        }
+        Assert.Equal("DHLX", Views.Find("MasterCanvas/DHL - Window/DHL_PNG")!.GetComponent<Animator>()!.CurrentState);
+        Input.SetPointer(to, false);
+        Frames(3);
+
+        Assert.True(piece.IsDestroyed);
+    }
 }

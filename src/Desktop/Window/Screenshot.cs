@@ -18,6 +18,9 @@ static class Screenshot
             for (var i = 0; i < pixels.Length; i++) pixels[i].A = 255;
             using var texture = new Texture2D(device, size.BackBufferWidth, size.BackBufferHeight);
             texture.SetData(pixels);
+            // Uploading bound this texture behind the device's back; without this the frames drawn after a
+            // shot would sample it in place of the atlas, and every later shot would come out black.
+            device.Textures[0] = null;
             var full = Path.GetFullPath(path);
             Directory.CreateDirectory(Path.GetDirectoryName(full)!);
             using var file = File.Create(full);

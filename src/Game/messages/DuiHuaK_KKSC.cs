@@ -23,6 +23,11 @@ public sealed class DuiHuaK_KKSC : Behaviour
     /// Height of one bubble row, for scrolling to the newest line.
     const float RowPitch = 140;
 
+    /// The chat window's viewport, below "MasterCanvas". A chat stays open while the player is on another
+    /// page, so the window is found whether its page shows or not, and a line that arrives meanwhile still
+    /// gets its bubble.
+    const string Viewport = "View - Home_XiaoXi/DuiHuaK_ZH/DHK_Panel/DuiHuaK_XiaoXi";
+
     /// Opens chat <paramref name="Nub"/>: one bubble for each of its last delivered lines.
     public static void CXSC_DuiHK_KK(string Nub)
     {
@@ -39,6 +44,7 @@ public sealed class DuiHuaK_KKSC : Behaviour
         {
             if (Bubble(content, Nub, items[i], i) is { } built) built.Slider.Value = Size(built.Text, 0.05f);
         }
+        FollowNewest(content);
     }
 
     /// A line was just delivered: when it belongs to the open chat, its bubble is added and the window
@@ -54,24 +60,44 @@ public sealed class DuiHuaK_KKSC : Behaviour
         var built = Bubble(content, chat, lineId, (int)Max);
         if (Min <= Max - 4)
         {
-            var viewport = GameObject.Find("DuiHuaK_XiaoXi")?.RectTransform?.Size.Y ?? 0;
+            var viewport = content.Parent?.GameObject.RectTransform?.Size.Y ?? 0;
             var p = content.LocalPosition;
             content.LocalPosition = new Vector3(p.X, (Max - Min - 4) * RowPitch + viewport, p.Z);
         }
         if (built != null) built.Value.Slider.Value = Size(built.Value.Text, 0.1f);
+        FollowNewest(content);
+    }
+
+    /// The frame in which bubbles were last added, or -1. On the next two frames, by when the new bubbles are
+    /// laid out (bubbles added between frames are laid out only at the end of the next one), the window (this
+    /// component sits on its viewport) scrolls to its newest lines, as a chat app does: bubbles grow with
+    /// their text, so no fixed row height can tell how far that is.
+    int addedIn = -1;
+
+    protected override void Update()
+    {
+        if (addedIn < 0 || Time.FrameCount <= addedIn) return;
+        if (Time.FrameCount >= addedIn + 2) addedIn = -1;
+        if (Nm.Length > 0 && GetComponent<ScrollRect>() is { } view) view.VerticalNormalizedPosition = 0;
+    }
+
+    static void FollowNewest(Transform content)
+    {
+        if (content.Parent?.GameObject.GetComponent<DuiHuaK_KKSC>() is { } window) window.addedIn = Time.FrameCount;
     }
 
     /// Closes the window's bubbles.
     public static void Exit_SCKK()
     {
+        var content = Content();
         for (var i = (int)Min + 1; i <= (int)Max; i++)
-            GameObject.Destroy(GameObject.Find("DuiHuaK_XiaoXi_KK/DHPP_" + i.ToString(CultureInfo.InvariantCulture)));
+            GameObject.Destroy(content?.Find("DHPP_" + i.ToString(CultureInfo.InvariantCulture))?.GameObject);
         Nm = "";
         Min = 0;
         Max = 0;
     }
 
-    static Transform? Content() => GameObject.Find("DuiHuaK_XiaoXi/DuiHuaK_XiaoXi_KK")?.Transform;
+    static Transform? Content() => GameObject.Find("MasterCanvas")?.Transform.Find(Viewport + "/DuiHuaK_XiaoXi_KK");
 
     /// The bubble's slider value: short lines keep a small bubble, longer ones grow with their length.
     static float Size(string text, float extra) => text.Length < 5 ? 0.2f : 0.05f * text.Length + extra;

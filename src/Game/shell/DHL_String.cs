@@ -50,14 +50,21 @@ public static class DHL_String
         return int.TryParse(first, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var n) ? n : 0;
     }
 
-    /// Plays a slide of the panel unless it is already the state playing (or holding its end), so that
-    /// a handle held for many frames, or a second tap, does not restart the slide. The shake of switch 3
-    /// plays in the down pose, so after it the panel counts as down.
+    /// Plays a slide of the panel unless it already rests in (or heads for) that pose, so that a handle held
+    /// for many frames, or a second tap, does not restart the slide.
     public static void Slide(Animator? panel, string state)
     {
-        if (panel == null) return;
-        var current = panel.CurrentState == "DHL_ZD" ? "DHLX" : panel.CurrentState;
-        if (current == state) return;
+        if (panel == null || Pose(panel) == state) return;
         panel.Play(state);
     }
+
+    /// The pose the panel rests in or heads for, "DHLX" (down) or "DHLS" (up). The shake of switch 3 plays
+    /// in the down pose; stepping aside for a carried tool ends in the up pose. Before its first slide the
+    /// panel has no pose yet, and any slide plays.
+    public static string? Pose(Animator panel) => panel.CurrentState switch
+    {
+        "DHL_ZD" => "DHLX",
+        PanelMakeWay.Away => "DHLS",
+        var s => s,
+    };
 }

@@ -88,6 +88,38 @@ static class ToolDrag
         return best;
     }
 
+    /// The first frame of a carry: the piece is drawn over everything (banners and popups included, so that
+    /// it also keeps the pointer while it crosses them), and the panel steps aside when the piece comes from
+    /// its tool window.
+    public static void Lift(GameObject piece, string windowName)
+    {
+        (piece.GetComponent<DrawOnTop>() ?? piece.AddComponent<DrawOnTop>()).Enabled = true;
+        MakeWay(piece)?.Lift(piece, windowName);
+    }
+
+    /// A hit: the panel stays out of the way. When no use carries the piece any more (it is parked), its
+    /// carry ends here.
+    public static void Landed(GameObject piece)
+    {
+        MakeWay(piece)?.Hit(piece);
+        if (piece.GetComponent<ChangAn>() is not { onPress.Count: > 0 }) Drop(piece);
+    }
+
+    /// The end of a carry: the piece is drawn in its place again, and the panel comes back unless the carry
+    /// hit its target.
+    public static void Drop(GameObject piece)
+    {
+        if (piece.GetComponent<DrawOnTop>() is { } top) top.Enabled = false;
+        MakeWay(piece)?.Drop(piece);
+    }
+
+    /// The panel's sheet that holds the piece's tool window, if the piece lies there.
+    static PanelMakeWay? MakeWay(GameObject piece)
+    {
+        var window = piece.Transform.Parent;
+        return window?.GameObject.Name == "GJ_Window" ? window.Parent?.GameObject.GetComponent<PanelMakeWay>() : null;
+    }
+
     /// Puts the piece under the pointer, its z kept.
     public static void FollowPointer(GameObject piece)
     {

@@ -33,6 +33,7 @@ public abstract class ToolUse : Behaviour
             ToolDrag.BodyOn(GameObject);
             bb = true;
         }
+        ToolDrag.Drop(GameObject);
         GetComponent<Animator>()?.Play("Down");
     }
 
@@ -43,6 +44,7 @@ public abstract class ToolUse : Behaviour
         if (bb)
         {
             ToolDrag.BodyOff(GameObject);
+            ToolDrag.Lift(GameObject, Window_name);
             bb = false;
         }
         ToolDrag.FollowPointer(GameObject);
@@ -53,11 +55,15 @@ public abstract class ToolUse : Behaviour
         DuoGe_Y = true;
         Use_JiaoHu.TC_TextJC(JQ_Name_Hou);
         if (XiaoS) ToolDrag.Consume(GameObject);
-        else if (GetComponent<ChangAn>() is { } hold)
+        else
         {
-            hold.onPress.RemoveListener(press);
-            hold.onDown.RemoveListener(down);
-            hold.onUP.RemoveListener(up);
+            if (GetComponent<ChangAn>() is { } hold)
+            {
+                hold.onPress.RemoveListener(press);
+                hold.onDown.RemoveListener(down);
+                hold.onUP.RemoveListener(up);
+            }
+            ToolDrag.Landed(GameObject);
         }
         return true;
     }
