@@ -34,4 +34,14 @@ public class WindowTextLayoutTests
 
         Assert.Equal(new[] { "😀😀", "😀" }, lines);
     }
+
+    [Fact]
+    public void TheRealFontMeasuresATextWithNoWidthToWrapAtOnOneLine()
+    {
+        using var text = new TextRenderer(FontFiles.Choose(Path.Combine(Shipped.Content, "fonts"), []));
+        var unwrapped = text.Measure("每走4步，格子都会变", 30, 0, wrap: false, scale: 1);
+
+        Assert.Equal(unwrapped, text.Measure("每走4步，格子都会变", 30, 0, wrap: true, scale: 1));
+        Assert.True(unwrapped.X > 200, $"{unwrapped} is not one line");
+    }
 }

@@ -108,6 +108,63 @@ public class BoardLookTests : BoardWorld
         Assert.False(Overlaps(Box(Obj("Sun/Badge")), Box(Obj("GUI_ShuJu/Score"))));
     }
 
+    [Theory]
+    [InlineData("3x3")]
+    [InlineData("3x4")]
+    [InlineData("4x4")]
+    [InlineData("4x5")]
+    [InlineData("5x5")]
+    public void The_hint_and_the_tutorials_button_stand_on_their_strip_clear_of_the_board_and_of_each_other(string size)
+    {
+        var (rows, columns) = (size[0] - '0', size[2] - '0');
+        var board = string.Join("/", Enumerable.Repeat(string.Join(" ", Enumerable.Repeat("0", columns)), rows));
+        // The goal's flag stands above the top row's corner square.
+        Play(Level(size, rows + "#1", "1#" + columns, board));
+        Tap("TiShi_Button");
+        Seconds(0.3f);
+        var (view, area) = (Box(Obj("Scroll View_GQ")), Box(Obj("GQ_Area")));
+        var strip = new[] { "GQ_JC_Button", "TiShi_Button", "TiShi_Text" }.Select(n => (Name: n, Box: Box(Obj(n)))).ToList();
+        var tiles = Obj("Squares").Transform.Children.Select(sq => Box(sq.Find("GZ_BG")!.GameObject)).Append(Box(Obj("Destination/Pic"))).ToList();
+        foreach (var (name, box) in strip)
+        {
+            // Inside the view (whose mask would cut the tutorial's button), above the board's area.
+            Assert.True(box.X >= view.X && box.XMax <= view.XMax && box.YMax <= view.YMax + 0.01f, $"{name} {box} leaves the view {view}");
+            Assert.True(box.Y >= area.YMax - 0.01f, $"{name} {box} reaches into the board's area {area}");
+            Assert.DoesNotContain(strip, other => other.Name != name && Overlaps(other.Box, box));
+        }
+        // The board and its flag stand in the board's area.
+        Assert.All(tiles, b => Assert.True(b.X >= area.X && b.XMax <= area.XMax && b.Y >= area.Y && b.YMax <= area.YMax, $"{b} is outside {area}"));
+        // The hint's line fits its place.
+        var hint = Obj("TiShi_Text").GetComponent<Text>()!;
+        Assert.StartsWith("下一步", hint.Value);
+        Assert.True(hint.PreferredSize(0).X <= Obj("TiShi_Text").RectTransform!.Size.X, hint.Value);
+    }
+
+    [Theory]
+    [InlineData("雾Rain", new[] { "Fog", "Rain" })]
+    [InlineData("雾", new[] { "Fog" })]
+    [InlineData("Sun_Big", new[] { "Sun" })]
+    [InlineData("普通", new string[0])]
+    public void The_levels_badges_stand_side_by_side_at_the_right_of_the_goals_and_the_rain_falls_on_the_board(string mode, string[] badges)
+    {
+        Play(Level("3x3", "3#1", "1#3", "0 0 0/0 0 0/0 0 0", mode: mode));
+        Seconds(0.3f);
+        Assert.Equal(badges, new[] { "Fog", "Rain", "Sun" }.Where(b => Active("TianQi/" + b + "/Badge")));
+        var goals = Box(Obj("GUI_Tiao"));
+        var boxes = badges.Select(b => Box(Obj("TianQi/" + b + "/Badge"))).ToList();
+        var texts = new[] { 1, 2, 3 }.Select(r => Box(Obj($"GUI_Tiao/GQ_Text{r}"))).ToList();
+        for (var i = 0; i < boxes.Count; i++)
+        {
+            Assert.True(boxes[i].X >= goals.X && boxes[i].XMax <= goals.XMax && boxes[i].Y >= goals.Y && boxes[i].YMax <= goals.YMax, $"{badges[i]} leaves the goals");
+            Assert.DoesNotContain(texts, t => Overlaps(t, boxes[i]));
+            if (i > 0) Assert.True(boxes[i].X >= boxes[i - 1].XMax, $"{badges[i]} overlaps {badges[i - 1]}");
+        }
+        if (boxes.Count > 0) Assert.InRange(goals.XMax - boxes[^1].XMax, 0, 12);
+        // The rain falls from below the water's row onto the board, not over the goals.
+        Assert.Equal(mode.Contains("Rain"), Active("Rain_Drops"));
+        if (Active("Rain_Drops")) Assert.True(Box(Obj("Rain_Drops")).YMax <= Box(Obj("GUI_ShuJu")).Y);
+    }
+
     [Fact]
     public void A_boss_levels_tip_shows_the_boss_as_it_looks_on_the_board()
     {

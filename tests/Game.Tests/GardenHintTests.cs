@@ -69,10 +69,11 @@ public class GardenHintTests : GameWorld
     }
 
     [Fact]
-    public void A_level_played_without_the_hint_is_not_recorded_as_helped()
+    public void A_win_without_the_hint_is_not_helped_and_takes_away_the_mark_of_an_earlier_helped_win()
     {
         var dir = Folder();
         PrefsStore.Open(dir);
+        PlayerPrefs.SetString("GQ_BaoCun_XX", ",9-1&A,9-1&D,9-1&H,9-10&D,9-10&H");
         Play(Detour);
         foreach (var cell in new[] { "2#1", "2#2", "2#3", "1#3" })
         {
@@ -81,6 +82,28 @@ public class GardenHintTests : GameWorld
         }
         Seconds(2.2f);
         Assert.Equal("成功啦！", TextOf("GQ_JS_Text"));
-        Assert.DoesNotContain("&H", File.ReadAllText(Path.Combine(dir, "prefs.json")));
+        Assert.Equal(",9-1&A,9-1&D,9-10&D,9-10&H,9-1&C,9-1&B", TextOf("GQ_BaoCun_XX"));
+        Assert.Contains(",9-1&B", File.ReadAllText(Path.Combine(dir, "prefs.json")));
+    }
+
+    [Fact]
+    public void A_helped_level_wears_a_bulb_in_the_level_select_and_the_note_says_what_it_means()
+    {
+        PlayerPrefs.SetString("GQ_BaoCun_XX", ",1-1&A,1-1&D,1-2&C,1-2&D,1-2&H,1-12&D");
+        Open("LevelsChoosing");
+        Tap("GUI_Continue");
+        Seconds(1.3f);
+        Tap("Tab1");
+        Frames(2);
+        Assert.Equal([false, true, false], new[] { "1-1", "1-2", "1-3" }.Select(l => Active($"GQ_{l}/TiShi")));
+        Assert.Equal("亮着小灯泡的关卡用过提示，自己再过一次就会熄灭。", TextOf("TiShi_Note/Text"));
+        // Beside the petals the level earned, in its own corner.
+        var (bulb, name) = (Obj("GQ_1-2/TiShi").RectTransform!, Obj("GQ_1-2/GQ_NameText").RectTransform!);
+        Assert.True(Active("GQ_1-2/Hua_F02/HuaBan_A1"));
+        Assert.True(bulb.WorldCenter.X > name.WorldCenter.X + 40);
+        // A chapter without a helped level needs no note.
+        Tap("Tab2");
+        Frames(2);
+        Assert.False(Active("TiShi_Note"));
     }
 }

@@ -44,7 +44,7 @@ public class GardenNavigationTests : GameWorld
         Frames();
         Assert.True(Active("View - GQ_JieJu"));
         Assert.False(Active("View - GQ_Board"));
-        Assert.Equal("你净化了 3 片土地，种出了 7 朵花", TextOf("JieJu_Count"));
+        Assert.Equal("你净化了 3 片土地\n种出了 7 朵花", TextOf("JieJu_Count"));
         Tap("JieJu_Home");
         Frames(2);
         Assert.Equal("LevelsChoosing", SceneManager.ActiveScene!.Name);

@@ -4,15 +4,38 @@ namespace Game.Tests;
 
 public class PlayThroughTests : GameWorld
 {
-    /// Waits (at most <paramref name="seconds"/>) until the piece takes taps again: the walk, a story or the landing is over.
-    static void UntilReady(float seconds = 30)
+    /// Waits (at most <paramref name="seconds"/>) until the piece takes taps again: the walk, a story or the landing
+    /// is over. Meanwhile no speech bubble may hide the square <paramref name="next"/> that the player taps next.
+    static void UntilReady(string next = "", float seconds = 30)
     {
         for (var t = 0f; t < seconds; t += Frame)
         {
             if (GameObject.Find("Player")?.GetComponent<PlayerMove>() is { canClick: true, canMove: true } p && p.currentObjectName.Length > 0) return;
+            AssertNoBubbleHides(next);
             Frames();
         }
         throw new Xunit.Sdk.XunitException("the piece never became ready");
+    }
+
+    static void AssertNoBubbleHides(string square)
+    {
+        if (GameObject.Find("Squares")?.Transform.Find(square + "/GZ_BG") is not RectTransform tile) return;
+        foreach (var speaker in new[] { "Player", "NPC_DuiH" })
+        {
+            // A bubble that is up, done popping in and still showing its line.
+            if (GameObject.Find(speaker + "/Ren_DuiHKK") is not { } bubble || bubble.GetComponent<Animator>()!.CurrentState != "DuiHuaKK1"
+                || Math.Abs(bubble.Transform.LocalScale.X - 1) > 0.01f) continue;
+            var (a, b) = (Corners(bubble.Transform.Find("DuiHua_BG")!.GameObject.RectTransform!), Corners(tile));
+            Assert.False(a.X < b.Z && b.X < a.Z && a.Y < b.W && b.Y < a.W,
+                $"{TextOf("GUI_Name_Tiao/GQ_Text")}: the bubble \"{TextOf(speaker + "/Ren_DuiHKK/DuiHua_Text")}\" hides {square}, the square to tap next");
+        }
+    }
+
+    /// A rectangle's corners in canvas units: (left, bottom, right, top).
+    static System.Numerics.Vector4 Corners(RectTransform rect)
+    {
+        var c = rect.WorldCorners();
+        return new(c.Min(p => p.X), c.Min(p => p.Y), c.Max(p => p.X), c.Max(p => p.Y));
     }
 
     static void ClosePopups()
@@ -30,7 +53,7 @@ public class PlayThroughTests : GameWorld
         ClosePopups();
         foreach (var tap in solution.Path)
         {
-            UntilReady();
+            UntilReady(tap);
             // A seed's popup may lie over the board.
             if (GameObject.Find("WP_Close") is { } close)
             {

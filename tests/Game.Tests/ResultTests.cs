@@ -23,11 +23,25 @@ public class ResultTests : BoardWorld
         Assert.Equal(next, TextOf("UIButton_XYG/Label"));
         Assert.Equal(chapterDone, Active("ZhangJie_Wan/Ribbon"));
         Assert.False(Active("JS_Fail"));
+        AssertCardHasNoEmptyBand("JS_Grades", "UIButton_XYG");
+    }
+
+    /// The card holds its lines and its buttons with no empty band between them, and its top stays under
+    /// the chapter's ribbon.
+    static void AssertCardHasNoEmptyBand(string lastLine, string topButton)
+    {
+        Seconds(0.5f);
+        float Bottom(string o) => Obj(o).RectTransform!.WorldCorners().Min(c => c.Y);
+        float Top(string o) => Obj(o).RectTransform!.WorldCorners().Max(c => c.Y);
+        var band = Bottom(lastLine) - Top(topButton);
+        Assert.InRange(band, 0, 60);
+        var ribbon = (RectTransform)Obj("JieSuan").Transform.Find("ZhangJie_Wan/Ribbon")!;
+        Assert.InRange(ribbon.WorldCenter.Y - Top("JieSuan_JM"), -20, 20);
     }
 
     [Theory]
-    [InlineData("0 5 0", "水壶装不下了。先去棕色的格子用掉一些水吧。")]
-    [InlineData("0 -5 0", "水壶空了。先去蓝色的格子装些水吧。")]
+    [InlineData("0 5 0", "水壶装不下了。\n先去棕色的格子用掉一些水吧。")]
+    [InlineData("0 -5 0", "水壶空了。\n先去蓝色的格子装些水吧。")]
     public void A_failure_says_what_went_wrong_and_offers_to_try_again(string row, string hint)
     {
         Play(Level("1x3", "1#1", "1#3", row));
@@ -37,6 +51,21 @@ public class ResultTests : BoardWorld
         Assert.Equal("重来", TextOf("UIButton_ZLYC/Label"));
         Assert.True(Active("JS_Fail"));
         Assert.False(Active("JS_Grades"));
+        AssertCardHasNoEmptyBand("JS_Detail", "UIButton_HuiTui");
+    }
+
+    [Fact]
+    public void A_purify_all_level_shows_its_one_goal_and_its_win_needs_no_grade_rows()
+    {
+        Play(Level("1x3", "1#1", "0#0", "0 1 0"));
+        Tap("WP_Close");
+        Seconds(0.3f);
+        Assert.Equal("净化完格子", TextOf("GUI_Tiao/GQ_Text1"));
+        Assert.Equal([true, false, false], new[] { 1, 2, 3 }.Select(r => Active($"GUI_Tiao/GQ_Text{r}") && Active($"GUI_Tiao/Petals{r}")));
+        Walk("1#2", "1#3");
+        Seconds(2.2f);
+        Assert.Equal("用了 2 步，净化了每一个格子！", TextOf("JS_Detail"));
+        AssertCardHasNoEmptyBand("JS_Detail", "UIButton_XYG");
     }
 
     [Fact]

@@ -66,7 +66,8 @@ public sealed class TextRenderer : IDisposable
     {
         if (fonts == null || string.IsNullOrEmpty(text) || fontSize <= 0) return Vector2.Zero;
         var (pixels, perUnit) = Sizes(fontSize, scale);
-        var laid = Layout(text, pixels, maxWidth * perUnit, wrap);
+        // No width to wrap at (0) measures the text unwrapped, as the estimate does.
+        var laid = Layout(text, pixels, maxWidth * perUnit, wrap && maxWidth > 0);
         return new Vector2(laid.Width, laid.Lines.Length * laid.LineHeight) / perUnit;
     }
 

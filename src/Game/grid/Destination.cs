@@ -121,6 +121,7 @@ public sealed class Destination : Behaviour
         // touch scheduled comes later still, when the player may already have moved on to the next screen.
         if (JieSuan is { ActiveSelf: true }) return;
         JieSuan?.SetActive(true);
+        GardenSounds.Play(Win ? GameObject.Find("GQ_Sound_Win") : GameObject.Find("GQ_Sound_Fail"));
         if (Win)
         {
             var steps = Numbers.Parse(GameObject.Find("BuSu")?.GetComponent<Text>()?.Value);
@@ -134,8 +135,10 @@ public sealed class Destination : Behaviour
                 BC_GQ_XX(level, grade);
             }
             BC_GQ_XX(level, grades[^1]);
-            // A win after a hint is recorded as helped, beside its grades.
+            // A win after a hint is recorded as helped, beside its grades; a win without one clears the mark.
             if (GardenHint.Helped) BC_GQ_XX(level, "H");
+            else if (GameObject.Find("GQ_BaoCun_XX")?.GetComponent<Text>() is { } progress)
+                progress.Value = LevelProgress.Without(progress.Value, level, "H");
             GameObject.Find("JieSuan_JM/Image")?.Transform.Find("UIButton_XYG")?.GameObject.SetActive(true);
         }
         var result = GameObject.Find("GQ_JS_Text")?.GetComponent<Text>();

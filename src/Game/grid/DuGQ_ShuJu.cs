@@ -103,6 +103,9 @@ public sealed class DuGQ_ShuJu : Behaviour
         if (header.PurifyAll)
         {
             foreach (var n in new[] { 3, 2, 1 }) Texts.Set($"GUI_Tiao/GQ_Text{n}", "净化完格子");
+            // One goal earns every petal: its first row says so, the rows of the lesser grades stand down.
+            var goals = GameObject.Find("GUI_Tiao")?.Transform;
+            foreach (var row in new[] { "Petals2", "GQ_Text2", "Petals3", "GQ_Text3" }) goals?.Find(row)?.GameObject.SetActive(false);
             Start_TS += "请将所有的格子净化完。\n";
             return;
         }
@@ -172,7 +175,11 @@ public sealed class DuGQ_ShuJu : Behaviour
     public void MS3_PD()
     {
         var mode = header.Mode;
-        if (mode.Contains('雾')) GameObject.Find("Scroll View_GQ")?.Transform.Find("MIWU")?.GameObject.SetActive(true);
+        if (mode.Contains('雾'))
+        {
+            GameObject.Find("Scroll View_GQ")?.Transform.Find("MIWU")?.GameObject.SetActive(true);
+            GameObject.Find("TianQi")?.Transform.Find("Fog")?.GameObject.SetActive(true);
+        }
         var weather = PlayerMove.StartTianQi = GridRules.WeatherOf(mode);
         if (weather != null) GameObject.Find("TianQi")?.Transform.Find(weather.StartsWith("Rain", StringComparison.Ordinal) ? "Rain" : "Sun")?.GameObject.SetActive(true);
         Start_TS += weather switch

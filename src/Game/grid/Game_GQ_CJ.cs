@@ -3,8 +3,8 @@ using Platform;
 namespace Game;
 
 /// The level select: one chapter's level buttons at a time, chosen by its tabs, each button with the petals
-/// earned or a lock. A level is open once the level before it (in the order of the buttons, across
-/// chapters) has been won; the very first is always open.
+/// earned (and a bulb, "TiShi", when a hint helped) or a lock. A level is open once the level before it (in
+/// the order of the buttons, across chapters) has been won; the very first is always open.
 public sealed class Game_GQ_CJ : Behaviour
 {
     public Text? GGS;
@@ -23,6 +23,9 @@ public sealed class Game_GQ_CJ : Behaviour
 
     /// The chapters' names, chapter 1 first.
     public List<string> Names = [];
+
+    /// The line that says what a level's bulb means, shown while the chapter has a helped level.
+    public GameObject? HelpedNote;
 
     protected override void OnEnable()
     {
@@ -48,6 +51,7 @@ public sealed class Game_GQ_CJ : Behaviour
     {
         var progress = GGS?.Value ?? "";
         string? before = null;
+        var helped = false;
         foreach (var child in Transform.Children)
         {
             var name = child.GameObject.Name;
@@ -56,7 +60,11 @@ public sealed class Game_GQ_CJ : Behaviour
             var level = name[(cut + 1)..];
             var open = before == null || LevelProgress.Played(progress, before) || LevelProgress.Played(progress, level);
             before = level;
-            child.GameObject.SetActive(LevelProgress.Chapter(level) == ZhangJie);
+            var shownNow = LevelProgress.Chapter(level) == ZhangJie;
+            child.GameObject.SetActive(shownNow);
+            var helpedHere = LevelProgress.Helped(progress, level);
+            child.Find("TiShi")?.GameObject.SetActive(helpedHere);
+            helped |= shownNow && helpedHere;
             child.Find("Lock")?.GameObject.SetActive(!open);
             if (child.GameObject.GetComponent<Button>() is { } button) button.Interactable = open;
             var petals = child.Find("Hua_F02");
@@ -64,6 +72,7 @@ public sealed class Game_GQ_CJ : Behaviour
                 if (LevelProgress.Petal(grade) is { } petal && petals?.Find(petal) is { } shown)
                     shown.GameObject.SetActive(LevelProgress.Has(progress, level, grade));
         }
+        HelpedNote?.SetActive(helped);
         if (Tabs != null)
             for (var n = 1; n <= Tabs.Transform.ChildCount; n++)
                 Tabs.Transform.Find("Tab" + n + "/On")?.GameObject.SetActive(n == ZhangJie);

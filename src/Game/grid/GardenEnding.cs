@@ -12,6 +12,6 @@ public sealed class GardenEnding : Behaviour
     {
         var progress = GameObject.Find("GQ_BaoCun_XX")?.GetComponent<Text>()?.Value ?? "";
         var (levels, flowers) = LevelProgress.Totals(progress);
-        if (Count != null) Count.Value = $"你净化了 {levels} 片土地，种出了 {flowers} 朵花";
+        if (Count != null) Count.Value = $"你净化了 {levels} 片土地\n种出了 {flowers} 朵花";
     }
 }

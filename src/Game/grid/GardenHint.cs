@@ -40,7 +40,7 @@ public sealed class GardenHint : Behaviour
         {
             target = "";
             Marker?.SetActive(false);
-            Say("从这里已经赢不了了，点「后退一步」或「重来」吧。");
+            Say("这样赢不了了，后退一步或重来吧。");
             return;
         }
         target = tap;

@@ -3,7 +3,8 @@ using System.Globalization;
 namespace Game;
 
 /// The level progress string (",1-1&amp;C,1-1&amp;D,…"): grades per level, and what the hub and the result panel read from it.
-/// "H" beside a level's grades says that it was won after a hint; it shows no petal.
+/// "H" beside a level's grades says that it was last won after a hint (a win without one takes it away); it
+/// shows no petal.
 public static class LevelProgress
 {
     /// The petal shown for a grade, null for "D" (done, no petal).
@@ -22,6 +23,13 @@ public static class LevelProgress
     /// The string with the entry appended unless it is already there.
     public static string Record(string progress, string level, string grade) =>
         Has(progress, level, grade) ? progress : progress + "," + level + "&" + grade;
+
+    /// The string without the entry (a grade is one letter, so no other entry contains it).
+    public static string Without(string progress, string level, string grade) =>
+        progress.Replace("," + level + "&" + grade, "", StringComparison.Ordinal);
+
+    /// Whether the level's grades were earned with help: it was last won after a hint.
+    public static bool Helped(string progress, string level) => Has(progress, level, "H");
 
     /// The grades a win earns, in the order they are recorded; the last is the final grade.
     /// A reach-the-goal win earns each grade whose step limit it meets (limits C, B, A), then "D".

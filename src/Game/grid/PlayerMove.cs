@@ -83,6 +83,7 @@ public sealed class PlayerMove : Behaviour
         if (!tapped.canGo)
         {
             Info("已经去过了，别去了");
+            GardenSounds.Play(GameObject.Find("GQ_Sound_No"));
             PC_Anim?.Play("Ren-idle");
             DuiHuaK_CF.TC_DHK("Player", "那边已经去过啦~", 2, "");
             clickObjectName = "";
@@ -91,6 +92,7 @@ public sealed class PlayerMove : Behaviour
         if (!GridRules.IsNeighbour(currentObjectName, clickObjectName))
         {
             Info("太远了，不要去那边");
+            GardenSounds.Play(GameObject.Find("GQ_Sound_No"));
             DuiHuaK_CF.TC_DHK("Player", "那边太远了...", 2, "");
             PC_Anim?.Play("Ren-idle");
             clickObjectName = "";
@@ -98,6 +100,7 @@ public sealed class PlayerMove : Behaviour
         }
         ClearInfo();
         canAdd = true;
+        GardenSounds.Play(GameObject.Find("GQ_Sound_Step"));
         var target = tapped.Transform.Position;
         var right = target.X > Transform.Position.X;
         Move(target);
@@ -159,7 +162,9 @@ public sealed class PlayerMove : Behaviour
     public void TianQiPD()
     {
         var change = GridRules.WeatherChange(StartTianQi, Steps());
-        if (change != 0 && SceneBoard.Find() is { } board) GridRules.ApplyWeather(board, change);
+        if (change == 0 || SceneBoard.Find() is not { } board) return;
+        GridRules.ApplyWeather(board, change);
+        GardenSounds.Play(GameObject.Find("GQ_Sound_Weather"));
     }
 
     public void Play_PC_Anim(string Anim_Name) => PC_Anim?.Play(Anim_Name);
@@ -207,10 +212,12 @@ public sealed class PlayerMove : Behaviour
         if (previousSquares.Count < 3)
         {
             Info("不能再回溯了");
+            GardenSounds.Play(GameObject.Find("GQ_Sound_No"));
             DuiHuaK_CF.TC_DHK("Player", "不能再后退啦~", 2, "");
             return;
         }
         ClearInfo();
+        GardenSounds.Play(GameObject.Find("GQ_Sound_Back"));
         canAdd = false;
         clickObjectName = "";
         self_Val = lastValues[^2];
@@ -255,11 +262,28 @@ public sealed class PlayerMove : Behaviour
     void PickUp(GameObject item)
     {
         var id = Seeds.IdOf(item.Name);
+        GardenSounds.Play(GameObject.Find("GQ_Sound_Seed"));
         WP_HD_Op(id);
         autoCloses.Enqueue(popupOpenings);
         Invoke(nameof(WP_HD_AutoClose), 5);
         GameObject.Find("BeiBao")?.GetComponent<ZZ_BeiBao>()?.PickUp(id);
         item.SetActive(false);
+    }
+
+    /// Water taken into the can (<paramref name="change"/> &gt; 0) or poured out to purify a square (&lt; 0):
+    /// drops and a sound.
+    static void Splash(int change)
+    {
+        if (change > 0)
+        {
+            GameObject.Find("MC_Particle_Water")?.GetComponent<ParticleEffect>()?.Play();
+            GardenSounds.Play(GameObject.Find("GQ_Sound_Water"));
+        }
+        else if (change < 0)
+        {
+            GameObject.Find("ShuiHu_Particle_Water")?.GetComponent<ParticleEffect>()?.Play();
+            GardenSounds.Play(GameObject.Find("GQ_Sound_Clean"));
+        }
     }
 
     void Enter(Squares square)
@@ -273,8 +297,9 @@ public sealed class PlayerMove : Behaviour
         PC_Anim?.Play("Ren-BY");
         GameObject.Find("QQ00001")?.GetComponent<Animator>()?.Play("JS_Nub1");
         GameObject.Find("Ren_TXQQ")?.GetComponent<Animator>()?.Play("Ren_TXQQ1");
-        if (square.originalVal > 0) GameObject.Find("MC_Particle_Water")?.GetComponent<ParticleEffect>()?.Play();
-        else if (square.originalVal < 0) GameObject.Find("ShuiHu_Particle_Water")?.GetComponent<ParticleEffect>()?.Play();
+        // The water's juice by what went into the can (the weather may have changed the square since the
+        // start), and only for a real step: the landing after a rewind takes nothing in.
+        if (canAdd && lastValues.Count >= 2) Splash(lastValues[^1] - lastValues[^2]);
         currentObjectName = square.GameObject.Name;
         // A real step (not the landing after a rewind) is remembered for the rewind; the entry rule has
         // purified the square.

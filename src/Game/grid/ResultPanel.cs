@@ -1,3 +1,4 @@
+using System.Numerics;
 using Platform;
 
 namespace Game;
@@ -18,6 +19,14 @@ public sealed class ResultPanel : Behaviour
     public GameObject? FailPicture;
     public GameObject? TakeBack;
 
+    /// The card: it gives up <see cref="ShortBy"/> of its height at the bottom when it shows no grade rows (a
+    /// failure, a purify-all win), so that no empty band stands between the lines and the buttons; its top
+    /// stays under the chapter's ribbon.
+    public RectTransform? Card;
+    public float ShortBy;
+
+    Vector2? tall;
+
     /// Fills the panel for a level ended with <paramref name="win"/> after <paramref name="steps"/> moves;
     /// <paramref name="tooMuch"/> tells a failure with too much water from one with none.
     public void Show(bool win, float steps, bool tooMuch)
@@ -26,10 +35,18 @@ public sealed class ResultPanel : Behaviour
         FailPicture?.SetActive(!win);
         TakeBack?.SetActive(!win);
         Grades?.SetActive(win && !DuGQ_ShuJu.MS2);
+        if (Card != null)
+        {
+            // The card pops in from its centre, so it is moved by half of what it gives up.
+            tall ??= new Vector2(Card.AnchoredPosition.Y, Card.SizeDelta.Y);
+            var cut = win && !DuGQ_ShuJu.MS2 ? 0 : ShortBy;
+            Card.SizeDelta = Card.SizeDelta with { Y = tall.Value.Y - cut };
+            Card.AnchoredPosition = Card.AnchoredPosition with { Y = tall.Value.X + cut / 2 };
+        }
         ChapterDone?.SetActive(false);
         if (!win)
         {
-            SetDetail(tooMuch ? "水壶装不下了。先去棕色的格子用掉一些水吧。" : "水壶空了。先去蓝色的格子装些水吧。");
+            SetDetail(tooMuch ? "水壶装不下了。\n先去棕色的格子用掉一些水吧。" : "水壶空了。\n先去蓝色的格子装些水吧。");
             return;
         }
         SetDetail(DuGQ_ShuJu.MS2 ? $"用了 {Numbers.Text(steps)} 步，净化了每一个格子！" : $"用了 {Numbers.Text(steps)} 步");

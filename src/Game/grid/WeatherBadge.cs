@@ -3,11 +3,13 @@ using Platform;
 namespace Game;
 
 /// The weather's badge: how many moves until the weather next acts and what it does then ("3步后 +1"),
-/// with a bar that fills toward it; it pulses ("Soon") while the next move brings it.
+/// with a bar that fills toward it; it pulses ("Soon") while the next move brings it. Its weather's effect
+/// over the board (the rain) shows while the badge does.
 public sealed class WeatherBadge : Behaviour
 {
     public Text? Count;
     public Image? Fill;
+    public GameObject? Effect;
 
     int shown;
 
@@ -20,6 +22,10 @@ public sealed class WeatherBadge : Behaviour
             if (GridRules.WeatherChange(kind, MathF.Max(0, steps) + move - 1) != 0) return move;
         return 0;
     }
+
+    protected override void OnEnable() => Effect?.SetActive(true);
+
+    protected override void OnDisable() => Effect?.SetActive(false);
 
     protected override void Update()
     {

@@ -28,7 +28,10 @@ public sealed class ZZ_BeiBao : Behaviour
             }
             FH(GZ_Nub);
             CJ_WP_Anim();
+            GardenSounds.Play(GameObject.Find("GQ_Sound_Plant"));
         }
+        // An empty slot has nothing to plant.
+        else if (slot.Length == 0) GardenSounds.Play(GameObject.Find("GQ_Sound_No"));
         // A planted seed is not judged; a purify-all level may be complete now.
         GameObject.Find("GQ_ShuJu")?.GetComponent<DuGQ_ShuJu>()?.MS2_PD();
     }

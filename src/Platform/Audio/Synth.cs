@@ -4,7 +4,7 @@ namespace Platform;
 
 /// Short, soft interface sounds made from sine tones, so that clips named "synth:NAME" need no file:
 /// ding, chime, pop, tap, click, success, failure, buzz, notify1 to notify3 (the three message sounds),
-/// coin, whoosh and shatter. Mono 16-bit at 44.1 kHz; every sound starts with a
+/// coin, whoosh, shatter, drop (water taken) and splash (water poured out). Mono 16-bit at 44.1 kHz; every sound starts with a
 /// smooth rise and ends in silence, and peaks well below full scale.
 public static class Synth
 {
@@ -29,6 +29,8 @@ public static class Synth
         ["notify3"] = (() => Bells(0.85f, (0, 1760, 0.25f, 0.1f), (0.1f, 1318.5f, 0.25f, 0.1f), (0.2f, 2093, 0.6f, 0.18f)), Headroom * 0.85f),
         ["coin"] = (() => Bells(0.5f, (0, 987.8f, 0.1f, 0.08f), (0.08f, 1318.5f, 0.4f, 0.12f)), Headroom * 0.8f),
         ["whoosh"] = (Whoosh, Headroom * 0.5f),
+        ["drop"] = (Drop, Headroom * 0.8f),
+        ["splash"] = (Splash, Headroom * 0.6f),
         ["shatter"] = (() => Bells(0.45f, (0, 3200, 0.35f, 0.06f), (0.03f, 2500, 0.3f, 0.05f), (0.07f, 4100, 0.3f, 0.04f), (0.11f, 2900, 0.3f, 0.05f)), Headroom * 0.7f),
     };
 
@@ -86,17 +88,40 @@ public static class Synth
     }
 
     /// A short drop in pitch, like a bubble.
-    static float[] Pop()
+    static float[] Pop() => Glide(0.1f, t => 260f + 420f * MathF.Exp(-t / 0.02f), 0.005f, 0.035f);
+
+    /// A rising "bloop", like a drop falling into water.
+    static float[] Drop() => Glide(0.16f, t => 1500f - 900f * MathF.Exp(-t / 0.03f), 0.004f, 0.05f);
+
+    /// A tone whose pitch follows <paramref name="frequency"/> (hertz at t seconds), under the envelope.
+    static float[] Glide(float length, Func<float, float> frequency, float attack, float decay)
     {
-        const float length = 0.1f;
         var b = Buffer(length);
         var phase = 0.0;
         for (var i = 0; i < b.Length; i++)
         {
             var t = (float)i / SampleRate;
-            var f = 260f + 420f * MathF.Exp(-t / 0.02f);
-            phase += 2 * Math.PI * f / SampleRate;
-            b[i] = (float)Math.Sin(phase) * Envelope(t, length, 0.005f, 0.035f);
+            phase += 2 * Math.PI * frequency(t) / SampleRate;
+            b[i] = (float)Math.Sin(phase) * Envelope(t, length, attack, decay);
+        }
+        return b;
+    }
+
+    /// A soft wash of noise over a low thump, like water poured on dry ground. The noise is made from a fixed
+    /// seed, so the sound is the same every time.
+    static float[] Splash()
+    {
+        const float length = 0.35f;
+        var b = Buffer(length);
+        var noise = new Random(7);
+        float smooth = 0;
+        for (var i = 0; i < b.Length; i++)
+        {
+            var t = (float)i / SampleRate;
+            // Noise through a one-pole low-pass: a hiss without its harshest highs.
+            smooth += 0.35f * ((float)noise.NextDouble() * 2 - 1 - smooth);
+            var thump = Sine(110f + 60f * MathF.Exp(-t / 0.03f), t) * MathF.Exp(-t / 0.05f);
+            b[i] = (0.8f * smooth + 0.6f * thump) * Envelope(t, length, 0.01f, 0.1f);
         }
         return b;
     }
