@@ -181,11 +181,13 @@ public sealed class TriangleBatch : IFontStashRenderer2, IDisposable
 
     void Put(in Vertex v) => vertices[count++] = new CornerVertex(new XnaVector3(v.Position.X, v.Position.Y, 0), v.Color, new XnaVector2(v.Uv.X, v.Uv.Y));
 
-    public void Flush()
+    public void Flush() => Submit(BlendState.AlphaBlend, SamplerState.LinearClamp);
+
+    void Submit(BlendState blend, SamplerState sampler)
     {
         if (count == 0 || texture == null) return;
         var device = GraphicsDevice;
-        device.BlendState = BlendState.AlphaBlend;
+        device.BlendState = blend;
         device.DepthStencilState = DepthStencilState.None;
         device.RasterizerState = unculled;
         // Uploads (the glyphs and pictures put into the atlas, a screenshot's picture) bind their textures behind
@@ -193,15 +195,16 @@ public sealed class TriangleBatch : IFontStashRenderer2, IDisposable
         device.Textures[0] = null;
         effect.Texture = texture;
         effect.CurrentTechnique.Passes[0].Apply();
-        device.SamplerStates[0] = SamplerState.LinearClamp;
+        device.SamplerStates[0] = sampler;
         device.DrawUserPrimitives(PrimitiveType.TriangleList, vertices, 0, count / 3);
         count = 0;
     }
 
     /// Covers the window with a picture drawn <see cref="IntoPicture"/>, texel for pixel, in place of what was there.
-    /// The picture is opaque (every draw into it starts with an opaque clear), so blending leaves it as it is, and
-    /// sampled at texel centres, filtering reads each texel alone: it is drawn with the device's state as the rest
-    /// is, since a change of state costs a software renderer dearly.
+    /// The picture is opaque (every draw into it starts with an opaque clear) and read at texel centres, so blended
+    /// and filtered it would come out the same: it is drawn without either. Under a software renderer that takes a
+    /// third off the copy's cost (blending reads every pixel of the window back, filtering reads four texels for
+    /// one), far more than the two changes of state it needs.
     public void Copy(Texture2D picture)
     {
         Flush();
@@ -213,6 +216,7 @@ public sealed class TriangleBatch : IFontStashRenderer2, IDisposable
         // The picture's rows are bottom up.
         Quad(picture, new Vertex(new Vector2(0, 0), new Vector2(0, 1), white), new Vertex(new Vector2(width, 0), new Vector2(1, 1), white),
             new Vertex(new Vector2(width, height), new Vector2(1, 0), white), new Vertex(new Vector2(0, height), new Vector2(0, 0), white));
+        Submit(BlendState.Opaque, SamplerState.PointClamp);
     }
 
     public void Dispose()
