@@ -21,11 +21,14 @@ public class WindowDamageTests : IDisposable
     [InlineData("0,0,10,10 10,0,10,10", "0,0,20,10")]
     [InlineData("0,0,10,10 30,0,10,10 8,0,24,4", "0,0,40,10")]
     [InlineData("0,0,10,10 0,0,0,10", "0,0,10,10")]
-    // Past six regions, one covers them all.
-    [InlineData("0,0,1,1 10,0,1,1 20,0,1,1 30,0,1,1 40,0,1,1 50,0,1,1 60,0,1,1", "0,0,61,1")]
-    public void RegionsNeverOverlap(string added, string regions)
+    // Past the most regions (two here), the two whose joint rectangle adds the fewest pixels merge; what the
+    // merged one then meets, it takes in; far apart, small ones stay apart from a large one.
+    [InlineData("0,0,10,10 20,0,10,10 100,0,10,10", "0,0,30,10 100,0,10,10", 2)]
+    [InlineData("0,0,10,10 20,0,10,10 12,10,4,4", "0,0,30,14", 2)]
+    [InlineData("0,0,200,200 300,0,2,2 310,0,2,2", "0,0,200,200 300,0,12,2", 2)]
+    public void RegionsNeverOverlap(string added, string regions, int most = 64)
     {
-        var damage = new Damage();
+        var damage = new Damage(most);
         foreach (var r in Rects(added)) damage.Add(r);
 
         Assert.Equal(Rects(regions).OrderBy(r => r.X), damage.Regions.OrderBy(r => r.X));
@@ -39,12 +42,19 @@ public class WindowDamageTests : IDisposable
     [InlineData("gone", "10,0,10,10")]
     [InlineData("new", "300,0,10,10")]
     [InlineData("swapped", "10,0,10,10 110,0,10,10")]
+    // Drawn in parts (particles), the item is damaged part by part, where the parts were and are, not over its
+    // whole; its parts gone (the last particle died), where they were, although its look is the same.
+    [InlineData("parts moving", "10,0,2,2 18,8,2,2 110,0,2,2 118,8,2,2")]
+    [InlineData("parts gone", "10,0,2,2 18,8,2,2")]
     public void AFrameDiffersFromTheKeptOneWhereItsItemsChanged(string change, string damaged)
     {
         var images = Enumerable.Range(0, 3).Select(i => new GameObject($"I{i}", rect: true).AddComponent<Image>()).ToList();
         var kept = new DrawnFrame();
         kept.Start(default);
-        foreach (var (image, i) in images.Select((m, i) => (m, i))) kept.Add(image, Look(image), new XnaRectangle(i * 10, 0, 10, 10));
+        // In parts, the middle item covers two small corners of its square.
+        XnaRectangle[] Corners(int x) => [new(x, 0, 2, 2), new(x + 8, 8, 2, 2)];
+        foreach (var (image, i) in images.Select((m, i) => (m, i)))
+            kept.Add(image, Look(image), new XnaRectangle(i * 10, 0, 10, 10), change.StartsWith("parts") && i == 1 ? Corners(10) : []);
 
         var now = images.Select(m => ((Behaviour)m, Look(m), false)).ToList();
         switch (change)
@@ -60,13 +70,17 @@ public class WindowDamageTests : IDisposable
                 now.Add((extra, Look(extra), false));
                 break;
             case "swapped": (now[1], now[2]) = (now[2], now[1]); break;
+            case "parts moving": now[1] = now[1] with { Item3 = true }; break;
         }
-        // What is measured anew lies 100 pixels to the right of where it was, or, new, at 300.
+        // What is measured anew lies 100 pixels to the right of where it was, or, new, at 300; parts moving, in
+        // parts there; parts gone, nothing.
         var measured = new List<int>();
-        XnaRectangle Measure(int i)
+        XnaRectangle Measure(int i, List<XnaRectangle> parts)
         {
             measured.Add(i);
             var at = images.IndexOf((Image)now[i].Item1);
+            if (change == "parts gone") return XnaRectangle.Empty;
+            if (change == "parts moving") parts.AddRange(Corners(at * 10 + 100));
             return new XnaRectangle(at < 0 ? 300 : at * 10 + 100, 0, 10, 10);
         }
         var damage = new Damage();

@@ -4,13 +4,17 @@ using XnaRectangle = Microsoft.Xna.Framework.Rectangle;
 namespace Desktop.Window;
 
 /// A frame as it was drawn in full: what it was drawn on (<see cref="Ground"/>) and, for each item drawn, in
-/// order, its drawable, its look and the window pixels it covered. A later frame compares itself with it to
-/// find where the two differ.
+/// order, its drawable, its look and the window pixels it covered, and for an item drawn in parts (the particles
+/// of an emitter) the pixels of each part. A later frame compares itself with it to find where the two differ.
 sealed class DrawnFrame
 {
     readonly List<Behaviour> drawables = new();
     readonly List<ItemLook> looks = new();
     readonly List<XnaRectangle> covered = new();
+    /// Per item, where its parts begin in <see cref="parts"/> and how many it has (none: it is drawn whole).
+    readonly List<(int Start, int Count)> partsOf = new();
+    readonly List<XnaRectangle> parts = new();
+    readonly List<XnaRectangle> freshParts = new();
     readonly Dictionary<Behaviour, int> index = new();
     bool[] met = [];
 
@@ -22,22 +26,31 @@ sealed class DrawnFrame
         drawables.Clear();
         looks.Clear();
         covered.Clear();
+        partsOf.Clear();
+        parts.Clear();
         index.Clear();
     }
 
-    public void Add(Behaviour drawable, in ItemLook look, XnaRectangle pixels)
+    /// <paramref name="pieces"/>: the pixels of each part of an item drawn in parts, whose whole
+    /// <paramref name="pixels"/> may be mostly empty; none for an item drawn whole.
+    public void Add(Behaviour drawable, in ItemLook look, XnaRectangle pixels, ReadOnlySpan<XnaRectangle> pieces = default)
     {
         index[drawable] = drawables.Count;
         drawables.Add(drawable);
         looks.Add(look);
         covered.Add(pixels);
+        partsOf.Add((parts.Count, pieces.Length));
+        foreach (var piece in pieces) parts.Add(piece);
     }
 
     /// Where a frame of <paramref name="now"/> (each item's drawable and look, and whether it moves whatever its
     /// look) differs from this one: the old pixels of what changed, moved in the order or went, and the new pixels
-    /// of what changed or came, which <paramref name="measure"/> tells. <paramref name="pixels"/> gets, for each
-    /// item of the new frame, the pixels it covers.
-    public void Compare(IReadOnlyList<(Behaviour Drawable, ItemLook Look, bool Moving)> now, Func<int, XnaRectangle> measure,
+    /// of what changed or came, which <paramref name="measure"/> tells (adding to its list the pixels of each part
+    /// of an item drawn in parts). An item drawn in parts is damaged part by part, so that a few small particles
+    /// spread over a large area damage only their own pixels; one that was drawn in parts counts as changed, since
+    /// its parts need not show again (an emitter whose last particle died). <paramref name="pixels"/> gets, for
+    /// each item of the new frame, the pixels it covers.
+    public void Compare(IReadOnlyList<(Behaviour Drawable, ItemLook Look, bool Moving)> now, Func<int, List<XnaRectangle>, XnaRectangle> measure,
         Damage damage, List<XnaRectangle> pixels)
     {
         pixels.Clear();
@@ -50,21 +63,30 @@ sealed class DrawnFrame
             // Mostly each item is the next one of the old frame.
             var j = last + 1 < drawables.Count && drawables[last + 1] == drawable ? last + 1 : index.GetValueOrDefault(drawable, -1);
             if (j >= 0) met[j] = true;
-            if (j >= 0 && j > last && !moving && looks[j] == look)
+            if (j >= 0 && j > last && !moving && partsOf[j].Count == 0 && looks[j] == look)
             {
                 pixels.Add(covered[j]);
                 last = j;
                 continue;
             }
             // Came, changed, or now drawn before something it was drawn after.
-            if (j >= 0) damage.Add(covered[j]);
-            var fresh = measure(i);
-            damage.Add(fresh);
+            if (j >= 0) AddOld(j, damage);
+            freshParts.Clear();
+            var fresh = measure(i, freshParts);
+            if (freshParts.Count == 0) damage.Add(fresh);
+            foreach (var part in freshParts) damage.Add(part);
             pixels.Add(fresh);
             last = Math.Max(last, j);
         }
         for (var j = 0; j < drawables.Count; j++)
-            if (!met[j]) damage.Add(covered[j]);
+            if (!met[j]) AddOld(j, damage);
+    }
+
+    void AddOld(int j, Damage damage)
+    {
+        var (start, count) = partsOf[j];
+        if (count == 0) damage.Add(covered[j]);
+        for (var k = start; k < start + count; k++) damage.Add(parts[k]);
     }
 }
 

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Microsoft.Xna.Framework.Graphics;
 using Platform;
 using Matrix3x2 = System.Numerics.Matrix3x2;
@@ -33,6 +34,9 @@ public sealed class SceneRenderer(TriangleBatch batch, TextureCache textures, Te
     readonly DrawnFrame kept = new();
     readonly Damage damage = new();
     readonly List<XnaRectangle> pixels = new();
+    /// While not null, the particles drawn note here the pixels of each one.
+    List<XnaRectangle>? parts;
+    readonly List<XnaRectangle> keptParts = new();
     List<(Behaviour Drawable, ItemLook Look, bool Moving)> looks = new(), lastLooks = new();
     RenderTarget2D? picture;
     bool pictureHoldsKept, keptValid, lastDrawnInFull;
@@ -135,8 +139,11 @@ public sealed class SceneRenderer(TriangleBatch batch, TextureCache textures, Te
         for (var i = start; i < items.Count; i++)
         {
             batch.StartCovering();
+            keptParts.Clear();
+            parts = keptParts;
             DrawItem(items[i], canvas);
-            kept.Add(items[i].Drawable, looks[i - start].Look, batch.Covered);
+            parts = null;
+            kept.Add(items[i].Drawable, looks[i - start].Look, batch.Covered, CollectionsMarshal.AsSpan(keptParts));
         }
         batch.Flush();
     }
@@ -161,13 +168,15 @@ public sealed class SceneRenderer(TriangleBatch batch, TextureCache textures, Te
         batch.Flush();
     }
 
-    /// The pixels item <paramref name="index"/> of <see cref="looks"/> covers now, worked out by drawing it
-    /// without drawing.
-    XnaRectangle Measure(int index)
+    /// The pixels item <paramref name="index"/> of <see cref="looks"/> covers now, and those of each of its parts
+    /// into <paramref name="into"/>, worked out by drawing it without drawing.
+    XnaRectangle Measure(int index, List<XnaRectangle> into)
     {
         batch.Measuring = true;
         batch.StartCovering();
+        parts = into;
         DrawItem(items[start + index], canvas);
+        parts = null;
         batch.Measuring = false;
         return batch.Covered;
     }
@@ -302,12 +311,16 @@ public sealed class SceneRenderer(TriangleBatch batch, TextureCache textures, Te
     {
         var particles = effect.Particles;
         if (particles.Count == 0) return;
+        // Each particle's pixels apart, when asked for: the whole is noted again at the end.
+        var whole = parts != null ? batch.Covered : default;
         foreach (var p in particles)
         {
+            if (parts != null) batch.StartCovering();
             if (p.Size <= 0) continue;
             var color = Premultiplied(p.Color, alpha);
             if (color.A == 0) continue;
             var half = p.Size / 2;
+            if (OutsideClip(p.Position, half)) continue;
             var rect = new RectangleF(-half, -half, p.Size, p.Size);
             var toWindow = Matrix3x2.CreateRotation(p.Rotation * MathF.PI / 180f) * Matrix3x2.CreateTranslation(p.Position) * canvasToWindow;
             var shading = new Shading(rect, color, color);
@@ -315,7 +328,24 @@ public sealed class SceneRenderer(TriangleBatch batch, TextureCache textures, Te
             if (effect.Sprite != null && textures.Sprite(effect.Sprite, rect.Width * kx, rect.Height * ky) is { } picture)
                 DrawPiece(picture, new Piece(rect.X, rect.XMax, rect.Y, rect.YMax, 0, 1, 0, 1), toWindow, FillRegion.Whole, shading);
             else DrawShape(rect, MathF.Min(rect.Width * kx, rect.Height * ky) / 2, 0, toWindow, FillRegion.Whole, shading);
+            if (parts == null || batch.Covered is not { Width: > 0, Height: > 0 } drawn) continue;
+            parts.Add(drawn);
+            whole = whole.Width > 0 ? XnaRectangle.Union(whole, drawn) : drawn;
         }
+        if (parts == null) return;
+        batch.StartCovering();
+        batch.Cover(whole);
+    }
+
+    /// Whether a particle (its centre on the canvas, half its size) lies wholly outside the clip rectangle, turned
+    /// any way and with its mask's soft edge: then it draws nothing, and working out its corners can be saved,
+    /// which matters where a region of a frame is drawn again beside an emitter of many particles.
+    bool OutsideClip(Vector2 centre, float half)
+    {
+        var at = Vector2.Transform(centre, canvasToWindow);
+        var reach = half * MathF.Sqrt(2) * MathF.Abs(canvasToWindow.M11) + ShapeMask.Margin + 1;
+        var clip = batch.Clip;
+        return at.X + reach <= clip.Left || at.X - reach >= clip.Right || at.Y + reach <= clip.Top || at.Y - reach >= clip.Bottom;
     }
 
     static RectangleF FitAspect(RectangleF rect, int width, int height)

@@ -70,11 +70,22 @@ public sealed class TriangleBatch : IFontStashRenderer2, IDisposable
     /// Limits the following triangles to a window rectangle: what lies outside it is cut away.
     public void SetClip(Microsoft.Xna.Framework.Rectangle rect) => clip = rect;
 
+    /// The window rectangle the triangles are cut to.
+    public Microsoft.Xna.Framework.Rectangle Clip => clip;
+
     /// While measuring, triangles are not drawn; they only count towards <see cref="Covered"/>.
     public bool Measuring { get; set; }
 
     /// Starts noting the window pixels that the following triangles cover (after clipping).
     public void StartCovering() => (left, top, right, bottom) = (int.MaxValue, int.MaxValue, int.MinValue, int.MinValue);
+
+    /// Counts <paramref name="rect"/> as covered, as if triangles had filled it.
+    public void Cover(Microsoft.Xna.Framework.Rectangle rect)
+    {
+        if (rect.Width <= 0 || rect.Height <= 0) return;
+        (left, top) = (Math.Min(left, rect.Left), Math.Min(top, rect.Top));
+        (right, bottom) = (Math.Max(right, rect.Right), Math.Max(bottom, rect.Bottom));
+    }
 
     /// The whole window pixels the triangles since <see cref="StartCovering"/> reach into (empty: none).
     public Microsoft.Xna.Framework.Rectangle Covered =>
