@@ -29,7 +29,8 @@ public sealed class HarnessDumpTests : HarnessFixture
 
         var objects = root.GetProperty("objects").EnumerateArray().ToList();
         Assert.Equal(
-            ["Canvas", "Canvas/Label", "Canvas/Button", "Canvas/Hidden", "Canvas/Cover", "Canvas/Panel", "Canvas/Panel/Inner", "Recorder"],
+            ["Canvas", "Canvas/Label", "Canvas/Button", "Canvas/Hidden", "Canvas/Cover", "Canvas/Off", "Canvas/Edge", "Canvas/Viewport",
+             "Canvas/Viewport/Clipped", "Canvas/Panel", "Canvas/Panel/Inner", "Recorder"],
             objects.Select(o => o.GetProperty("path").GetString()));
 
         var label = objects[1];
@@ -40,15 +41,15 @@ public sealed class HarnessDumpTests : HarnessFixture
             label.GetProperty("w").GetDouble(), label.GetProperty("h").GetDouble()));
         Assert.Equal(["Text"], label.GetProperty("components").EnumerateArray().Select(c => c.GetString()));
 
-        var panel = objects[5];
+        var panel = objects[9];
         Assert.False(panel.TryGetProperty("text", out _));
         Assert.False(panel.GetProperty("active").GetBoolean());
-        var inner = objects[6];
+        var inner = objects[10];
         Assert.Equal((false, false), (inner.GetProperty("active").GetBoolean(), inner.GetProperty("activeInHierarchy").GetBoolean()));
         Assert.Equal("Untagged", inner.GetProperty("tag").GetString());
         Assert.Empty(inner.GetProperty("components").EnumerateArray());
 
-        var recorder = objects[7];
+        var recorder = objects[11];
         Assert.Equal((0, 0), (recorder.GetProperty("w").GetDouble(), recorder.GetProperty("h").GetDouble()));
         Assert.Equal(["InputRecorder"], recorder.GetProperty("components").EnumerateArray().Select(c => c.GetString()));
     }

@@ -42,7 +42,8 @@ public sealed class Quitter : Behaviour
 
 /// A session over a small code-built scene, with temporary content and save folders:
 /// "Canvas" (the 540 × 1080 screen) holds a button that counts clicks, sets the label, a pref, a static
-/// and sends a navigation event; a button hidden under a cover; an inactive panel; a recorder.
+/// and sends a navigation event; a button hidden under a cover; buttons wholly or partly off the canvas and
+/// one clipped away by a mask; an inactive panel; a recorder.
 public abstract class HarnessFixture : IDisposable
 {
     protected readonly string Folder = Path.Combine(Path.GetTempPath(), "harness-" + Guid.NewGuid().ToString("N"));
@@ -86,6 +87,18 @@ public abstract class HarnessFixture : IDisposable
         hidden.AddComponent<Image>();
         hidden.AddComponent<Button>().OnClick.AddListener(() => HarnessState.Clicks += 100);
         Ui("Cover", canvas.Transform, 0, -300, 300, 120).AddComponent<Image>();
+        // Past the canvas's right edge: whole, or in part; and below a mask, outside what it shows.
+        var off = Ui("Off", canvas.Transform, 400, 0, 100, 80);
+        off.AddComponent<Image>();
+        off.AddComponent<Button>().OnClick.AddListener(() => HarnessState.Clicks += 1000);
+        var edge = Ui("Edge", canvas.Transform, 300, 100, 200, 80);
+        edge.AddComponent<Image>();
+        edge.AddComponent<Button>().OnClick.AddListener(() => HarnessState.Clicks += 10);
+        var viewport = Ui("Viewport", canvas.Transform, -150, 400, 200, 100);
+        viewport.AddComponent<RectMask>();
+        var clipped = Ui("Clipped", viewport.Transform, 0, 90, 100, 50);
+        clipped.AddComponent<Image>();
+        clipped.AddComponent<Button>().OnClick.AddListener(() => HarnessState.Clicks += 1000);
         var panel = Ui("Panel", canvas.Transform, 0, 200, 100, 100);
         Ui("Inner", panel.Transform, 0, 0, 50, 50).SetActive(false);
         new GameObject("Recorder").AddComponent<InputRecorder>();

@@ -35,6 +35,13 @@ public sealed class HarnessRunnerTests : HarnessFixture
         Assert.Equal(0, RunScript("tap Canvas/Hidden\ntapat 270 240\nexpect-static HarnessState.Clicks 0"));
     }
 
+    /// A player presses the part of an object that shows: here the part of the button left of the canvas's edge.
+    [Fact]
+    public void A_tap_on_an_object_partly_off_the_canvas_presses_the_part_that_shows()
+    {
+        Assert.Equal(0, RunScript("tap Canvas/Edge\nexpect-static HarnessState.Clicks 10"));
+    }
+
     [Fact]
     public void Failed_expects_are_printed_in_order_and_the_script_goes_on()
     {
@@ -70,6 +77,9 @@ public sealed class HarnessRunnerTests : HarnessFixture
     [Theory]
     [InlineData("tap Canvas/Missing", "test.script:2: no object Canvas/Missing")]
     [InlineData("tap name:Inner", "test.script:2: no object name:Inner")]
+    [InlineData("tap Canvas/Off", "test.script:2: Canvas/Off cannot be reached: off the canvas (its rectangle 620,500 to 720,580; the canvas is 540 × 1080)")]
+    [InlineData("tap Canvas/Viewport/Clipped", "test.script:2: Canvas/Viewport/Clipped cannot be reached: clipped away by the mask of Canvas/Viewport (its rectangle 70,1005 to 170,1055)")]
+    [InlineData("drag Canvas/Button Canvas/Off 0.5", "test.script:2: Canvas/Off cannot be reached: off the canvas (its rectangle 620,500 to 720,580; the canvas is 540 × 1080)")]
     [InlineData("slider Canvas/Label 3", "test.script:2: Canvas/Label has no slider")]
     [InlineData("expect-static HarnessState.Nope 1", "test.script:2: no public static field HarnessState.Nope")]
     [InlineData("expect-static HarnessState.Limit 3", "test.script:2: no public static field HarnessState.Limit")]

@@ -11,6 +11,8 @@ public class PlayThroughTests
 
     /// The whole story from a fresh install to the ending and the title's mark, in the walkthrough's order, by
     /// taps, drags, typing and switch flips only: each part ends saved with switch 11, and the next continues.
+    /// At each milestone the player asks for a hint from the home screen, taps to its answer and finds there
+    /// the step the script then takes; closing the card leaves the phone as it was.
     [Fact]
     public void The_whole_story_plays_from_a_fresh_install_to_the_ending_saved_and_continued_on_the_way()
     {
@@ -26,7 +28,8 @@ public class PlayThroughTests
 
     /// The same story with its branches in another order where the walkthrough allows: the shop's job, the
     /// calendar and the parcel before the yard; at the bank machine the camera first and the date before the
-    /// cable; the pop-ups stopped before they come; the prize mail last.
+    /// cable; the pop-ups stopped before they come; the prize mail last. Until the prize mail is done the hint
+    /// names it, the nearest open goal; then the deposit, the purchase and the album in turn.
     [Fact]
     public void The_whole_story_plays_with_its_branches_in_another_order()
     {

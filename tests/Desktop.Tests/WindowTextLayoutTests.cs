@@ -16,6 +16,7 @@ public class WindowTextLayoutTests
     [InlineData("  密码不足4位数", 80, new[] { "  密码不", "足4位数" })]
     [InlineData("one two", 30, new[] { "one", "two" })]
     [InlineData("ok 密码不足4位数", 100, new[] { "ok 密码不", "足4位数" })]
+    [InlineData("改成1月20日", 55, new[] { "改成", "1月", "20日" })]
     public void LinesBreakWhereTheyShould(string text, float width, string[] lines)
     {
         Assert.Equal(lines, TextLayout.Lines(text, width, wrap: true, Width));

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Platform;
+using static Game.Tests.ScreenBoxes;
 
 namespace Game.Tests;
 
@@ -7,15 +8,6 @@ namespace Game.Tests;
 /// that its tip shows.
 public class BoardLookTests : BoardWorld
 {
-    static RectangleF Box(GameObject o)
-    {
-        var c = o.RectTransform!.WorldCorners();
-        var (min, max) = (c.Aggregate(Vector2.Min), c.Aggregate(Vector2.Max));
-        return new RectangleF(min.X, min.Y, max.X - min.X, max.Y - min.Y);
-    }
-
-    static bool Overlaps(RectangleF a, RectangleF b) => a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
-
     static float Luminance(Color c)
     {
         static float L(float v) => v <= 0.03928f ? v / 12.92f : MathF.Pow((v + 0.055f) / 1.055f, 2.4f);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Platform;
+using static Game.Tests.ScreenBoxes;
 
 namespace Game.Tests;
 
@@ -61,13 +62,4 @@ public class BubbleTests : BoardWorld
         // On one row there is room above or below the board: no square is hidden.
         if (rows == 1) Assert.Equal(0, Obj("Squares").Transform.Children.Count(s => Overlaps(bubble, Box(s.Find("GZ_BG")!.GameObject))));
     }
-
-    static RectangleF Box(GameObject o)
-    {
-        var c = o.RectTransform!.WorldCorners();
-        var (min, max) = (c.Aggregate(Vector2.Min), c.Aggregate(Vector2.Max));
-        return new RectangleF(min.X, min.Y, max.X - min.X, max.Y - min.Y);
-    }
-
-    static bool Overlaps(RectangleF a, RectangleF b) => a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
 }

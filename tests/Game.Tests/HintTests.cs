@@ -1,4 +1,5 @@
 using Platform;
+using static Game.Tests.ScreenBoxes;
 
 namespace Game.Tests;
 
@@ -172,4 +173,56 @@ public class HintTests : PhoneWorld
         Assert.DoesNotContain("shoudian", open);
         Assert.Contains("ludeng", open);
     }
+
+    /// On each view the hint control shows with, it covers nothing the player taps or reads there, nor the
+    /// reply button, which comes up over any of them; over the power-on view, a number pad (its keys and
+    /// boxes fill the lower half) or the theft warning it is not shown at all.
+    [Theory]
+    [InlineData("registration", "MasterCanvas/View - ZhuCe", true)]
+    [InlineData("registration and pad", "MasterCanvas/View - ZhuCe,MasterCanvas/TS - MIMA", false)]
+    [InlineData("lock", "MasterCanvas/View - 1-0RenZ", true)]
+    [InlineData("lock and pad", "MasterCanvas/View - 1-0RenZ,MasterCanvas/TS - MIMA", false)]
+    [InlineData("lock and theft warning", "MasterCanvas/View - 1-0RenZ,MasterCanvas/TS - DaoHaoJG", false)]
+    [InlineData("power-on over the home", "MasterCanvas/G3 - Home,MasterCanvas/View - Home_YingYong,MasterCanvas/View - KaiJi", false)]
+    [InlineData("apps page", "MasterCanvas/G3 - Home,MasterCanvas/View - Home_YingYong", true)]
+    [InlineData("messages page", "MasterCanvas/G3 - Home,MasterCanvas/View - Home_XiaoXi", true)]
+    [InlineData("add contact", "MasterCanvas/G3 - Home,MasterCanvas/View - Home_XiaoXi,MasterCanvas/TS - JiaHaoYou", false)]
+    public void The_hint_control_covers_nothing_the_player_taps_or_reads(string where, string views, bool shown)
+    {
+        foreach (var view in views.Split(',')) Views.Show(view);
+        var reply = Views.Find("MasterCanvas/TC - TCXiaoXi/XiaoXiHuiFu+")!;
+        reply.SetActive(true);
+        Seconds(1);
+        var button = Views.Find("MasterCanvas/TiShi/TiShi_Button")!;
+        Assert.True(shown == button.ActiveInHierarchy, $"{where}: the control is {(button.ActiveInHierarchy ? "shown" : "hidden")}");
+        if (!shown) return;
+        var box = Box(button);
+        var covered = views.Split(',').SelectMany(v => Descendants(Views.Find(v)!.Transform)).Append(reply)
+            .Where(o => o.ActiveInHierarchy && o.RectTransform != null && TapsOrReads(o) && Overlaps(box, Box(o)))
+            .Select(o => o.Transform.Path).ToList();
+        Assert.True(covered.Count == 0, $"{where}: the control covers {string.Join(", ", covered)}");
+    }
+
+    /// The chat list and the chat window's bubbles end above the control and the reply button: they
+    /// scroll in their visible bands.
+    [Theory]
+    [InlineData("MasterCanvas/View - Home_XiaoXi/DuiH_ListView")]
+    [InlineData("MasterCanvas/View - Home_XiaoXi/DuiHuaK_ZH/DHK_Panel/DuiHuaK_XiaoXi")]
+    public void The_chats_end_above_the_hint_control_and_the_reply_button(string band)
+    {
+        Views.Show("MasterCanvas/G3 - Home");
+        Views.Show("MasterCanvas/View - Home_XiaoXi");
+        Views.Find("MasterCanvas/View - Home_XiaoXi/DuiHuaK_ZH/DHK_Panel")!.RectTransform!.AnchoredPosition = default;
+        Seconds(1);
+        var shown = Box(Views.Find(band)!);
+        Assert.False(Overlaps(Box(Views.Find("MasterCanvas/TiShi/TiShi_Button")!), shown));
+        Assert.False(Overlaps(Box(Views.Find("MasterCanvas/TC - TCXiaoXi/XiaoXiHuiFu+")!), shown));
+    }
+
+    static IEnumerable<GameObject> Descendants(Transform t) =>
+        t.Children.SelectMany(c => Descendants(c).Prepend(c.GameObject));
+
+    /// A control, or a text with something to read (a whole-view background that closes it is neither).
+    static bool TapsOrReads(GameObject o) =>
+        o.GetComponent<Button>() is { IsActiveAndEnabled: true } || o.GetComponent<Text>() is { IsActiveAndEnabled: true, Value.Length: > 0 };
 }

@@ -116,6 +116,34 @@ public class HomeContentTests : HomeTestWorld
         Assert.Equal("DuiH_K+0", GameObject.Find("DuiH_List")!.Transform.GetChild(0).GameObject.Name);
     }
 
+    /// The story can take the player to the apps page while a chat is open (the opening does, once the lock
+    /// breaks): the messages tab then shows that chat again with its own input bar, not the tabs over it.
+    [Fact]
+    public void Back_on_the_messages_tab_a_chat_left_open_takes_the_bottom_again()
+    {
+        Tap(At("MasterCanvas/View - KaiJi/KaiJi_JiXu"));
+        Seconds(0.8f);
+        Assert.Equal(1, DHK_Button.DHK_Go);
+        Send_Event.TiaoZ("GoG3_Home");
+        Tap(At("MasterCanvas/G3 - Home/G3-HomeUI/G3_YingYong_Button"));
+        Seconds(0.6f);
+        // More than the window holds comes meanwhile: back on the tab, the newest line shows.
+        for (var i = 0; i < 12; i++) TCXiaoXi_CX.CX_ShuJ("1@5#2");
+        Seconds(0.6f);
+        Tap(At("MasterCanvas/G3 - Home/G3-HomeUI/G3_XiaoXi_Button"));
+        Seconds(0.6f);
+        Assert.True(Active("MasterCanvas/View - Home_XiaoXi/DuiHuaK_ZH/DHK_Panel/DHK_DiBu"));
+        Assert.False(Active("MasterCanvas/G3 - Home/G3-HomeUI"));
+        var window = At("MasterCanvas/View - Home_XiaoXi/DuiHuaK_ZH/DHK_Panel/DuiHuaK_XiaoXi");
+        var newest = window.Transform.Find("DuiHuaK_XiaoXi_KK")!.Children.Last(c => c.GameObject.ActiveSelf && c.GameObject.Name.StartsWith("DHPP_", StringComparison.Ordinal));
+        Assert.True(window.RectTransform!.Contains(newest.GameObject.RectTransform!.WorldCenter), "the newest bubble is in view");
+
+        Seconds(3); // the banner over the header has gone
+        Tap(GameObject.Find("TouUI/XiaoXi_FanH/FanH_Png")!);
+        Seconds(0.3f);
+        Assert.True(Active("MasterCanvas/G3 - Home/G3-HomeUI"));
+    }
+
     [Fact]
     public void The_apps_tab_shows_the_listed_icons_and_an_unlocked_app_opens_and_closes()
     {

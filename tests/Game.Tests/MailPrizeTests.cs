@@ -131,12 +131,14 @@ public class MailPrizeTests : MailWorld
         Assert.True(IsActive(Rain));
     }
 
+    /// What the form says after a submit, and what its boxes keep: the own password never stays on a form
+    /// that the warning has just called a trap.
     [Theory]
-    [InlineData("1357", "1357", true)]
-    [InlineData("1357", "2468", false)]
-    [InlineData("1357", "135", false)]
-    [InlineData("", "", false)]
-    public void The_claim_form_warns_of_account_theft_only_for_the_phones_own_password(string own, string typed, bool warned)
+    [InlineData("1357", "1357", true, "", "已拦截：手机密码没有发出去，框里的数字也清掉了")]
+    [InlineData("1357", "2468", false, "2468", "已提交，正在核对身份，请耐心等待……")]
+    [InlineData("1357", "135", false, "135", "已提交，正在核对身份，请耐心等待……")]
+    [InlineData("", "", false, "", "请先填写手机锁屏密码")]
+    public void The_claim_form_warns_of_account_theft_only_for_the_phones_own_password(string own, string typed, bool warned, string kept, string note)
     {
         BaoC.ZMIMA = own;
         OpenMail("1-1");
@@ -151,5 +153,24 @@ public class MailPrizeTests : MailWorld
         Seconds(0.5f);
         Assert.Equal(warned, IsActive("MasterCanvas/TS - DaoHaoJG"));
         Assert.True(IsActive(Form + "/YJ1-1_ShenHe"));
+        Assert.Equal(note, TextOf(Form + "/YJ1-1_ShenHe"));
+        Assert.Equal(kept, YES_Button.Shown(At(Form + "/MiMa_KK").Transform));
+    }
+
+    /// The pad typed for another display (here with the mail closed) leaves the form's boxes as they were.
+    [Fact]
+    public void A_code_typed_while_the_mail_is_closed_stays_off_the_claim_form()
+    {
+        BaoC.ZMIMA = "1357";
+        OpenMail("1-1");
+        Views.Send("GoG5_Not");
+        Seconds(0.3f);
+        Views.Show("MasterCanvas/TS - MIMA");
+        Seconds(0.5f);
+        foreach (var digit in "8627") Tap(At(Pad + "/MIMA_" + digit));
+        Tap(At(Pad + "/MIMA_YES"));
+        Seconds(0.5f);
+        OpenMail("1-1");
+        Assert.Equal("", YES_Button.Shown(At(Form + "/MiMa_KK").Transform));
     }
 }

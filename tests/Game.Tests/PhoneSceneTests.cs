@@ -146,6 +146,36 @@ public class PhoneSceneTests : PhoneWorld
         Assert.True(hit.Transform.IsChildOf(target.Transform), $"{control} is covered by {hit.Transform.Path}");
     }
 
+    /// The chat's own line pops up a banner over the header: one tap on the back key (or one back key)
+    /// closes the chat all the same, and the banner is left to go by itself.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void One_back_closes_a_chat_while_its_banner_shows(bool backKey)
+    {
+        Views.Hide("MasterCanvas/View - KaiJi");
+        Views.Send("GoHome_XiaoXi");
+        TCXiaoXi_CX.CX_ShuJ("1@37#1");
+        Seconds(0.5f);
+        Tap(Entry("小白"));
+        Seconds(1);
+        Assert.Equal(1, DHK_Button.DHK_Go);
+        TCXiaoXi_CX.CX_ShuJ("1@40#1");
+        Seconds(0.5f);
+        Assert.True(IsActive(Popup));
+
+        if (backKey)
+        {
+            Input.SetKey(Platform.Key.Escape, true);
+            Frames();
+            Input.SetKey(Platform.Key.Escape, false);
+            Frames();
+        }
+        else Tap(Views.Find("MasterCanvas/View - Home_XiaoXi/DuiHuaK_ZH/TouUI/XiaoXi_FanH/FanH_Png")!);
+        Assert.Equal(0, DHK_Button.DHK_Go);
+        Assert.True(IsActive(Popup));
+    }
+
     [Fact]
     public void A_swipe_down_from_the_status_bar_pulls_the_panel_while_a_banner_shows()
     {

@@ -250,7 +250,9 @@ public sealed class ScriptRunner
     GameObject ObjectOf(ScriptCommand c, int index) =>
         Targets.Find(session.World, c.Args[index]) ?? throw Error(c, $"no object {c.Args[index]}");
 
-    Vector2 PointOf(ScriptCommand c, int index) => Targets.Centre(ObjectOf(c, index));
+    /// Where a player would press the named object; an object of which nothing shows cannot be pressed.
+    Vector2 PointOf(ScriptCommand c, int index) =>
+        Targets.PressPoint(ObjectOf(c, index), out var why) ?? throw Error(c, $"{c.Args[index]} cannot be reached: {why}");
 
     Vector2 DestinationOf(ScriptCommand c) => ScriptCommand.TryPoint(c.Args[1], out var p) ? p : PointOf(c, 1);
 

@@ -3,7 +3,8 @@ using System.Text;
 namespace Desktop.Window;
 
 /// Breaks text into lines that fit a width: at spaces between words, between any two CJK characters,
-/// inside a word only when the word alone is too wide; closing punctuation never starts a line.
+/// inside a word only when the word alone is too wide; closing punctuation never starts a line, and a number
+/// keeps the CJK character after it (1月, 20日, 8点).
 public static class TextLayout
 {
     /// The lines of <paramref name="text"/>; without <paramref name="wrap"/> only its own line breaks count.
@@ -59,7 +60,8 @@ public static class TextLayout
         return line.Length < word.Length;
     }
 
-    /// Words, single spaces, and single CJK characters (each one a place to break).
+    /// Words, single spaces, and single CJK characters (each one a place to break); a CJK character right
+    /// after a number goes with it, as a unit does.
     static IEnumerable<string> Tokens(string text)
     {
         var word = new StringBuilder();
@@ -73,8 +75,11 @@ public static class TextLayout
             }
             if (word.Length > 0)
             {
+                var unit = element != " " && char.IsAsciiDigit(word[^1]);
+                if (unit) word.Append(element);
                 yield return word.ToString();
                 word.Clear();
+                if (unit) continue;
             }
             yield return element;
         }

@@ -12,6 +12,12 @@ public sealed class YJ1_1 : Behaviour
 
     /// The claim form's four-box display ("KK-1/Text" … "KK-4/Text").
     public GameObject? MiMa_KK;
+    /// The line under the form that answers a submit, and its texts: the form's own answer, the answer
+    /// when the phone stopped its own password from going out, and the answer to empty boxes.
+    public Text? Note;
+    public string NoteSent = "";
+    public string NoteStopped = "";
+    public string NoteEmpty = "";
 
     const string View = "G5 - YX_1-1";
     const string Waiting = "YJ1-1to2";
@@ -36,13 +42,26 @@ public sealed class YJ1_1 : Behaviour
         if (!rainDue && GetComponent<Animator>()?.CurrentState == Waiting) WaitForRain();
     }
 
-    /// The claim form's confirm: the phone's own password raises the theft warning; any other input is
-    /// taken without a word, as such a form would.
+    /// The claim form's confirm. The phone's own password raises the theft warning and never goes out: the
+    /// boxes are wiped and the line under the form says so. Any other code is taken without a word of doubt,
+    /// as such a form would.
     public void YJ_1_1ok()
     {
         if (MiMa_KK == null) return;
         var code = YES_Button.Shown(MiMa_KK.Transform);
-        if (code.Length > 0 && code == BaoC.ZMIMA) Send_Event.TiaoZ("TanChu_DaoHaoJG");
+        if (code.Length > 0 && code == BaoC.ZMIMA)
+        {
+            Send_Event.TiaoZ("TanChu_DaoHaoJG");
+            YES_Button.Clear(MiMa_KK.Transform);
+            SC_MIMA_Button.QKMIMA();
+            SetNote(NoteStopped);
+        }
+        else SetNote(code.Length == 0 ? NoteEmpty : NoteSent);
+    }
+
+    void SetNote(string text)
+    {
+        if (Note != null && text.Length > 0) Note.Value = text;
     }
 
     /// The prize box is tapped: it starts to open.

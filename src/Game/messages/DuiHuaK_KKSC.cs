@@ -68,22 +68,26 @@ public sealed class DuiHuaK_KKSC : Behaviour
         FollowNewest(content);
     }
 
-    /// The frame in which bubbles were last added, or -1. On the next two frames, by when the new bubbles are
-    /// laid out (bubbles added between frames are laid out only at the end of the next one), the window (this
-    /// component sits on its viewport) scrolls to its newest lines, as a chat app does: bubbles grow with
-    /// their text, so no fixed row height can tell how far that is.
+    /// The frame in which bubbles were last added. On the next two frames that this window runs, by when the
+    /// new bubbles are laid out (bubbles added between frames are laid out only at the end of the next one),
+    /// the window (this component sits on its viewport) scrolls to its newest lines, as a chat app does:
+    /// bubbles grow with their text, so no fixed row height can tell how far that is. A chat left open on a
+    /// hidden page runs no frames, so the lines that came meanwhile are followed when it shows again.
     int addedIn = -1;
+    int followsLeft;
 
     protected override void Update()
     {
-        if (addedIn < 0 || Time.FrameCount <= addedIn) return;
-        if (Time.FrameCount >= addedIn + 2) addedIn = -1;
+        if (followsLeft == 0 || Time.FrameCount <= addedIn) return;
+        followsLeft--;
         if (Nm.Length > 0 && GetComponent<ScrollRect>() is { } view) view.VerticalNormalizedPosition = 0;
     }
 
     static void FollowNewest(Transform content)
     {
-        if (content.Parent?.GameObject.GetComponent<DuiHuaK_KKSC>() is { } window) window.addedIn = Time.FrameCount;
+        if (content.Parent?.GameObject.GetComponent<DuiHuaK_KKSC>() is not { } window) return;
+        window.addedIn = Time.FrameCount;
+        window.followsLeft = 2;
     }
 
     /// Closes the window's bubbles.

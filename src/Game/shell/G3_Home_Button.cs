@@ -33,6 +33,9 @@ public sealed class G3_Home_Button : Behaviour
             ShowOn(G1, false);
             ShowOn(G2, false);
             Send_Event.TiaoZ("GoHome_" + tab);
+            // A chat left open when the player went to another tab is still open here: its own input bar
+            // takes the bottom, as when it was opened, and its back arrow brings the tabs back.
+            if (tab == "XiaoXi" && DHK_Button.DHK_Go != 0) Send_Event.TiaoZ("GoG3_Not");
             if (tab == "XiangJi")
             {
                 Send_Event.TiaoZ("GoG3_Not");

@@ -4,11 +4,11 @@ using Platform;
 namespace Game;
 
 /// The phone's hints. The control "TiShi_Button" (shown with the home screen's bar, the lock and the
-/// registration form) opens the hint card for the first goal of the hint table that is open now: one tap
-/// at a time its nudge, its clue, its answer; asking again for the same goal goes one level deeper, a new
-/// goal starts at the nudge, and when more goals are open the card says so. When nothing is pending and no
-/// goal has moved for a while of play, 小白 offers help with a line of chat 1 and the reply "我卡住了",
-/// whose answer opens the card.
+/// registration form; hidden over the power-on view, a number pad or a warning) opens the
+/// hint card for the first goal of the hint table that is open now: one tap at a time its nudge, its clue,
+/// its answer; asking again for the same goal goes one level deeper, a new goal starts at the nudge, and
+/// when more goals are open the card says so. When nothing is pending and no goal has moved for a while of
+/// play, 小白 offers help with a line of chat 1 and the reply "我卡住了", whose answer opens the card.
 public sealed class HintControl : Behaviour
 {
     /// The hint table (see <see cref="HintTable"/>).
@@ -17,15 +17,22 @@ public sealed class HintControl : Behaviour
     public GameObject? Button;
     /// Paths of the views with which the control shows.
     public List<string> ShowWith = new();
+    /// Paths of the views that hide it while they are up: what lies under the control there (the keys of a
+    /// number pad) has to stay free to tap.
+    public List<string> HideWith = new();
     /// The hint card's view path.
     public string Card = "";
     public Text? NameText;
     public Text? LevelText;
+    /// The badge behind <see cref="LevelText"/>, hidden when no goal is open.
+    public GameObject? LevelBadge;
     /// Where the hint itself is written.
     public Text? HintText;
     public Text? OthersText;
     /// "再提示一点", hidden once the answer shows.
     public GameObject? DeeperButton;
+    /// "知道了": beside <see cref="DeeperButton"/>, in the middle once that is hidden.
+    public RectTransform? CloseButton;
     /// 小白's offer of help, after <see cref="NudgeAfter"/> seconds of play in which nothing moved.
     public string NudgeKey = "";
     public float NudgeAfter = 180;
@@ -38,6 +45,7 @@ public sealed class HintControl : Behaviour
     static string lastGoal = "";
     static int level;
 
+    float? closeX;
     List<HintTable.Goal> goals = new();
     string tableText = "";
     string openGoals = "";
@@ -67,16 +75,17 @@ public sealed class HintControl : Behaviour
         {
             lastGoal = "";
             Set(NameText, "没有卡住的地方");
-            Set(LevelText, "");
+            LevelBadge?.SetActive(false);
             Set(HintText, "眼下没有要解决的难题，随便逛逛，说不定会有新发现。");
             Set(OthersText, "");
-            DeeperButton?.SetActive(false);
+            Deeper(false);
             return;
         }
         var goal = open[0];
         level = goal.Id == lastGoal ? Math.Min(level + 1, Levels.Length) : 1;
         lastGoal = goal.Id;
         Set(NameText, goal.Name);
+        LevelBadge?.SetActive(true);
         Set(LevelText, Levels[level - 1] + " " + level.ToString(CultureInfo.InvariantCulture) + "/" + Levels.Length.ToString(CultureInfo.InvariantCulture));
         Set(HintText, goal.Texts[level - 1]);
         Set(OthersText, open.Count switch
@@ -85,7 +94,15 @@ public sealed class HintControl : Behaviour
             2 => $"另外，「{open[1].Name}」也可以去做。",
             _ => $"另外，「{open[1].Name}」等 {(open.Count - 1).ToString(CultureInfo.InvariantCulture)} 件事也可以去做。",
         });
-        DeeperButton?.SetActive(level < Levels.Length);
+        Deeper(level < Levels.Length);
+    }
+
+    void Deeper(bool shown)
+    {
+        DeeperButton?.SetActive(shown);
+        if (CloseButton == null) return;
+        closeX ??= CloseButton.AnchoredPosition.X;
+        CloseButton.AnchoredPosition = CloseButton.AnchoredPosition with { X = shown ? closeX.Value : 0 };
     }
 
     public void Close() => Views.Hide(Card);
@@ -94,7 +111,7 @@ public sealed class HintControl : Behaviour
     {
         var card = Views.Find(Card);
         if (Button != null)
-            Button.SetActive(card is not { ActiveSelf: true } && ShowWith.Any(v => Views.Find(v) is { ActiveInHierarchy: true }));
+            Button.SetActive(card is not { ActiveSelf: true } && !Shows(HideWith) && Shows(ShowWith));
         WatchAnswer();
         // The goals are read once a second: they move with the player's steps, not with frames.
         sinceCheck += Time.DeltaTime;
@@ -116,6 +133,8 @@ public sealed class HintControl : Behaviour
         nudged = true;
         TCXiaoXi_CX.CX_ShuJ(NudgeKey);
     }
+
+    static bool Shows(List<string> views) => views.Any(v => Views.Find(v) is { ActiveInHierarchy: true });
 
     /// The phone is in use: past the power-on view, with no popup of the engine showing.
     bool Playing() =>

@@ -18,8 +18,18 @@ public sealed class YES_Button : Behaviour
     public static string Shown(Transform display) =>
         string.Concat(Enumerable.Range(1, 4).Select(i => display.Find("KK-" + i + "/Text")?.GameObject.GetComponent<Text>()?.Value ?? ""));
 
+    /// Empties the boxes of a four-box display.
+    public static void Clear(Transform display)
+    {
+        for (var i = 1; i <= 4; i++)
+            if (display.Find("KK-" + i + "/Text")?.GameObject.GetComponent<Text>() is { } text) text.Value = "";
+    }
+
+    /// The pad's confirm: the display on screen takes the typed code. One the player cannot see (the lock
+    /// long gone, a mail that is closed) keeps what it showed, since the pad was typed for another.
     public void Yes()
     {
+        if (!GameObject.ActiveInHierarchy) return;
         for (var i = 1; i <= 4; i++)
         {
             var text = Transform.Find("KK-" + i + "/Text")?.GameObject.GetComponent<Text>();
