@@ -113,7 +113,11 @@ public class HomeContentTests : HomeTestWorld
         Assert.Equal(0, DHK_Button.DHK_Go);
         Assert.Null(content.Find("DHPP_1"));
         Assert.True(Active("MasterCanvas/G3 - Home/G3-HomeUI"));
-        Assert.Equal("DuiH_K+0", GameObject.Find("DuiH_List")!.Transform.GetChild(0).GameObject.Name);
+        var entry = GameObject.Find("DuiH_List")!.Transform.GetChild(0);
+        Assert.Equal("DuiH_K+0", entry.GameObject.Name);
+        // The line that came while the chat was open was read there.
+        Assert.EndsWith("%N,", BaoC.DHBC_1);
+        Assert.False(entry.Find("DuiH_K_K/HonDian")!.GameObject.ActiveSelf);
     }
 
     /// The story can take the player to the apps page while a chat is open (the opening does, once the lock

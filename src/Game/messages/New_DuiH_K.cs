@@ -25,6 +25,14 @@ public sealed class New_DuiH_K : Behaviour
         Read0();
     }
 
+    /// Shows each entry's unread dot as the history has it, and nothing else: no chat is opened.
+    public void ShowDots()
+    {
+        var i = 0;
+        foreach (var entry in ChatHistory.Entries())
+            Transform.Find("DuiH_K+" + (i++).ToString(CultureInfo.InvariantCulture) + "/DuiH_K_K/HonDian")?.GameObject.SetActive(entry.Flag != "N");
+    }
+
     /// Adds the entries still missing (entries are never removed) and fills every entry from the history.
     /// The chat of the message started last is opened.
     public void Read0()

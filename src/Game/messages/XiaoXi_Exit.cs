@@ -14,6 +14,12 @@ public sealed class XiaoXi_Exit : Behaviour
 
     public static void Exit()
     {
+        // The lines that came while the chat was open were read there: the list shows it read.
+        if (DuiHuaK_KKSC.Nm.Length > 0)
+        {
+            ChatHistory.MarkRead(DuiHuaK_KKSC.Nm);
+            GameObject.Find("DuiH_List")?.GetComponent<New_DuiH_K>()?.ShowDots();
+        }
         DuiHuaK_KKSC.Exit_SCKK();
         DHK_Button.DHK_Go = 0;
         GameObject.Find("DuiHuaK_ZH")?.GetComponent<Animator>()?.Play("DHK_Exit");
