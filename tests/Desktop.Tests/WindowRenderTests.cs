@@ -68,23 +68,41 @@ public class WindowRenderTests : IDisposable
         BuildScene();
         Log.Recent.Clear();
         var sceneShot = Path.Combine(dir, "scene.png");
+        var againShot = Path.Combine(dir, "again.png");
+        var partShot = Path.Combine(dir, "part.png");
+        var wholeShot = Path.Combine(dir, "whole.png");
         var errorShot = Path.Combine(dir, "error.png");
         Vector2? measured = null;
         (int, int)? resized = null;
+        var drawings = new List<FrameDrawing?>();
         WindowShotHost? host = null;
+        WindowGame? window = null;
         host = new WindowShotHost(sceneShot, shotFrame: 3, finishFrame: int.MaxValue)
         {
             OnStep = frame =>
             {
                 measured ??= TextMetrics.Measure?.Invoke("你好", 40, 0, false);
-                if (frame == 4) Screen.SetResolution(700, 500, false);
-                if (frame == 5) resized = (Screen.WindowWidth, Screen.WindowHeight);
-                if (frame < 6) return;
+                // How the frame before this step was drawn.
+                drawings.Add(window!.LastDrawing);
+                if (frame == 4) host!.ScreenshotRequested!(againShot);
+                if (frame == 5)
+                {
+                    // A few things change: drawn again where they were and are, the rest copied.
+                    GameObject.Find("Red")!.RectTransform!.AnchoredPosition += new Vector2(0, 60);
+                    GameObject.Find("Disc")!.GetComponent<Image>()!.Color = new Color(0.2f, 0.4f, 0.9f);
+                    GameObject.Find("Label")!.GetComponent<Text>()!.Value = "再见 Bye";
+                    host!.ScreenshotRequested!(partShot);
+                }
+                // Nothing changes: the same frame is drawn in full, to be kept.
+                if (frame == 6) host!.ScreenshotRequested!(wholeShot);
+                if (frame == 7) Screen.SetResolution(700, 500, false);
+                if (frame == 8) resized = (Screen.WindowWidth, Screen.WindowHeight);
+                if (frame < 9) return;
                 host!.ScreenshotRequested!(errorShot);
                 throw new InvalidOperationException("the test broke the frame");
             },
         };
-        using (var game = new WindowGame(host))
+        using (var game = window = new WindowGame(host))
         {
             // The error screen waits for the player; this stands in for closing the window once it is up.
             // (It gives up waiting after a minute, so that a broken window fails the test instead of hanging it.)
@@ -125,6 +143,14 @@ public class WindowRenderTests : IDisposable
         for (var x = 280; x < 520; x += 2)
             if (At(x, y).R < 128) dark++;
         Assert.True(dark > 40, $"the label's glyphs show ({dark} dark samples)");
+        // The frame after a screenshot draws the same picture again.
+        Assert.Equal(image.Data, ImageResult.FromMemory(File.ReadAllBytes(againShot), ColorComponents.RedGreenBlue).Data);
+        // A frame drawn again only where it changed shows what a full draw of it shows.
+        Assert.Equal([FrameDrawing.Copied, FrameDrawing.InPart, FrameDrawing.Kept], drawings.Skip(4).Take(3));
+        var part = ImageResult.FromMemory(File.ReadAllBytes(partShot), ColorComponents.RedGreenBlue);
+        var whole = ImageResult.FromMemory(File.ReadAllBytes(wholeShot), ColorComponents.RedGreenBlue);
+        Assert.Equal((255, 0, 0), Pixel(part, (int)box.ToWindow(new Vector2(135, 440)).X, (int)box.ToWindow(new Vector2(135, 440)).Y)); // the block moved up
+        AssertSamePicture(whole, part);
 
         Assert.NotNull(measured); // layout measures with the real font while the window runs
         Assert.InRange(measured.Value.X, 70, 90);
@@ -137,6 +163,17 @@ public class WindowRenderTests : IDisposable
         var error = ImageResult.FromMemory(File.ReadAllBytes(errorShot), ColorComponents.RedGreenBlue);
         var (r, g, b) = Pixel(error, error.Width / 2, error.Height / 3);
         Assert.True(r > g + 20 && r > b + 20, $"the error screen is dark red, not ({r}, {g}, {b})");
+    }
+
+    /// The same picture, but for the last bit or two a channel may round to otherwise (drawn into a render
+    /// target or straight into the window, the rasteriser's arithmetic differs by as much).
+    static void AssertSamePicture(ImageResult expected, ImageResult actual)
+    {
+        Assert.Equal((expected.Width, expected.Height), (actual.Width, actual.Height));
+        var off = 0;
+        for (var i = 0; i < expected.Data.Length; i++)
+            if (Math.Abs(expected.Data[i] - actual.Data[i]) > 2) off++;
+        Assert.True(off == 0, $"{off} channel values differ by more than 2");
     }
 
     static (int R, int G, int B) Pixel(ImageResult image, int x, int y)

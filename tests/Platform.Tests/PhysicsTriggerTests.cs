@@ -167,6 +167,43 @@ public class PhysicsTriggerTests : PhysicsTestBase
         Assert.Equal(overlaps, probe.Count("enter") == 1);
     }
 
+    /// A collider that has been in place for a while takes its new outline at the next step, whatever changed it.
+    [Theory]
+    [InlineData("size")]
+    [InlineData("offset")]
+    [InlineData("rectangle")]
+    [InlineData("parent scale")]
+    [InlineData("parent rectangle")]
+    [InlineData("new parent")]
+    public void A_collider_reshaped_or_moved_after_a_while_takes_its_new_outline(string change)
+    {
+        var holder = Ui("Holder", null, 300, 300, 100, 100);
+        var elsewhere = Ui("Elsewhere", null, 360, 300, 100, 100);
+        var zone = Box("Zone", 0, 0, 20, 20, trigger: true, parent: holder.Transform);
+        var box = zone.GetComponent<BoxCollider2D>()!;
+        // The probe sits 60 to the right of the zone's centre: out of reach of a 20-wide box.
+        Body(Box("Probe", 360, 300, 10, 10), BodyKind.Kinematic);
+        Frames(3);
+        Assert.Empty(EventsOf(zone));
+
+        switch (change)
+        {
+            case "size": box.Size = new Vector2(140, 20); break;
+            case "offset": box.Offset = new Vector2(60, 0); break;
+            case "rectangle": zone.RectTransform!.SizeDelta = new Vector2(140, 20); break;
+            case "parent scale": holder.Transform.LocalScale = new Vector3(7, 1, 1); break;
+            case "parent rectangle":
+                // The zone stretches over its parent, which then widens.
+                zone.RectTransform!.Stretch();
+                holder.RectTransform!.SizeDelta = new Vector2(140, 100);
+                break;
+            case "new parent": zone.Transform.SetParent(elsewhere.Transform, worldPositionStays: false); break;
+        }
+        Frames();
+
+        Assert.Contains("enter Probe/Untagged", EventsOf(zone));
+    }
+
     [Fact]
     public void A_child_collider_moves_with_the_parent_body_which_hears_its_contacts_but_never_touches_it()
     {

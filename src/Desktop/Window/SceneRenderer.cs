@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Microsoft.Xna.Framework.Graphics;
 using Platform;
 using Matrix3x2 = System.Numerics.Matrix3x2;
@@ -10,7 +11,13 @@ namespace Desktop.Window;
 /// Draws the loaded scenes in tree order (later on top): images as sprites or anti-aliased shapes, texts,
 /// particles; rectangle masks clip their subtrees and canvas groups fade them. Everything is drawn straight at
 /// the window's scale, so edges and glyphs stay sharp at any window size.
-public sealed class SceneRenderer(TriangleBatch batch, TextureCache textures, TextRenderer text)
+///
+/// Under a software renderer a frame costs about the pixels it fills, and most of a frame is the last one
+/// again. So a frame drawn in full is kept (a picture of the window and, per item, its look and the pixels it
+/// covered); a later frame copies that picture and draws again only where its items differ from it, with every
+/// item that reaches there, in order, cut to those regions: the same pixels as a full draw at a fraction of
+/// the cost. A frame that differs too widely is drawn in full, into the kept picture once things settle.
+public sealed class SceneRenderer(TriangleBatch batch, TextureCache textures, TextRenderer text) : IDisposable
 {
     /// Shape masks are made up to this radius in texels; larger shapes stretch it.
     const int LargestMaskRadius = 256;
@@ -19,49 +26,175 @@ public sealed class SceneRenderer(TriangleBatch batch, TextureCache textures, Te
     /// nine slices: a software renderer pays per triangle much more than per pixel.
     const int LargestWholeShape = 96;
 
+    /// Past this share of the window, drawing the differing regions again costs about a full draw.
+    const float LargestDamage = 0.5f;
+
     readonly DrawList drawList = new();
     readonly List<DrawItem> items = new();
+    readonly DrawnFrame kept = new();
+    readonly Damage damage = new();
+    readonly List<XnaRectangle> pixels = new();
+    /// While not null, the particles drawn note here the pixels of each one.
+    List<XnaRectangle>? parts;
+    readonly List<XnaRectangle> keptParts = new();
+    List<(Behaviour Drawable, ItemLook Look, bool Moving)> looks = new(), lastLooks = new();
+    RenderTarget2D? picture;
+    bool pictureHoldsKept, keptValid, lastDrawnInFull;
     Matrix3x2 canvasToWindow;
+    XnaRectangle canvas;
+    int start;
 
-    /// Clears the window and draws every loaded scene of the current world into the letterboxed canvas, in the
-    /// engine's drawing order (the same walk the pointer's raycast takes, so what is hit is what is seen); the
+    /// How the last frame was drawn.
+    internal FrameDrawing? LastDrawing { get; private set; }
+
+    /// Draws every loaded scene of the current world into the letterboxed canvas, in the engine's drawing order
+    /// (the same walk the pointer's raycast takes, so what is hit is what is seen), over the whole window; the
     /// window outside the canvas shows <paramref name="bars"/>.
     public void Draw(Letterbox box, int windowWidth, int windowHeight, XnaColor bars)
     {
         canvasToWindow = box.CanvasToWindow;
         var (x, y, w, h) = box.CanvasPixels;
-        var canvas = new XnaRectangle(x, y, w, h);
+        canvas = new XnaRectangle(x, y, w, h);
         drawList.Fill(World.Current, items);
-        var first = FirstVisible(items);
+        start = FirstVisible(items);
         // A flat cover of the whole canvas is the clear itself: the canvas takes its colour, the bars are drawn.
-        if (first < items.Count && CoversCanvas(items[first]) && items[first].Drawable is Image { OutlineWidth: <= 0 } cover
-            && (!cover.Gradient || cover.GradientTop == cover.Color))
+        Behaviour? cover = null;
+        var coverLook = default(ItemLook);
+        if (start < items.Count && CoversCanvas(items[start]) && items[start].Drawable is Image { OutlineWidth: <= 0 } flat
+            && (!flat.Gradient || flat.GradientTop == flat.Color))
+        {
+            cover = flat;
+            coverLook = ItemLook.Of(items[start]);
+            start++;
+        }
+        var ground = new FrameGround(windowWidth, windowHeight, box, bars, cover, coverLook);
+        (looks, lastLooks) = (lastLooks, looks);
+        looks.Clear();
+        for (var i = start; i < items.Count; i++) looks.Add((items[i].Drawable, ItemLook.Of(items[i]), ItemLook.Moving(items[i])));
+
+        damage.Clear();
+        var whole = (long)windowWidth * windowHeight;
+        if (!keptValid || kept.Ground != ground) damage.Add(new XnaRectangle(0, 0, windowWidth, windowHeight));
+        else kept.Compare(looks, Measure, damage, pixels);
+        var small = damage.Area <= whole * LargestDamage;
+        if (pictureHoldsKept && (damage.IsEmpty || small && !Settled()))
+        {
+            batch.Copy(picture!);
+            if (!damage.IsEmpty) DrawAgain(ground);
+            LastDrawing = damage.IsEmpty ? FrameDrawing.Copied : FrameDrawing.InPart;
+            lastDrawnInFull = false;
+            return;
+        }
+        // In full: into the kept picture when this frame is likely to be seen again (it differs little from the
+        // last one, or the big change is new), else straight to the window, as a fade does frame after frame.
+        // A frame of nothing but the ground is its clear, cheaper than any copy.
+        var keep = looks.Count > 0 && (small || !lastDrawnInFull);
+        if (keep) Keep(windowWidth, windowHeight);
+        DrawWhole(ground);
+        if (keep)
+        {
+            batch.IntoPicture = false;
+            batch.GraphicsDevice.SetRenderTarget(null);
+            batch.Copy(picture!);
+        }
+        pictureHoldsKept = keep;
+        keptValid = true;
+        lastDrawnInFull = true;
+        LastDrawing = keep ? FrameDrawing.Kept : FrameDrawing.Whole;
+    }
+
+    /// Whether this frame is the last one again although the kept one differs: then it is worth keeping instead.
+    bool Settled()
+    {
+        if (looks.Count != lastLooks.Count) return false;
+        for (var i = 0; i < looks.Count; i++)
+            if (looks[i].Moving || looks[i].Drawable != lastLooks[i].Drawable || looks[i].Look != lastLooks[i].Look) return false;
+        return true;
+    }
+
+    /// Binds the kept picture (made at the window's size) as what is drawn into.
+    void Keep(int width, int height)
+    {
+        var device = batch.GraphicsDevice;
+        if (picture == null || picture.Width != width || picture.Height != height)
+        {
+            picture?.Dispose();
+            picture = new RenderTarget2D(device, width, height, false, device.PresentationParameters.BackBufferFormat, DepthFormat.None, 0,
+                RenderTargetUsage.PreserveContents);
+        }
+        device.SetRenderTarget(picture);
+        batch.IntoPicture = true;
+    }
+
+    /// Clears the target and draws every item, noting each one's look and pixels as the kept frame.
+    void DrawWhole(in FrameGround ground)
+    {
+        kept.Start(ground);
+        if (ground.Cover is Image cover)
         {
             batch.GraphicsDevice.Clear(Premultiplied(cover.Color, 1));
-            DrawBars(canvas, windowWidth, windowHeight, bars);
-            first++;
+            DrawBars(new XnaRectangle(0, 0, ground.Width, ground.Height), ground);
         }
-        else batch.GraphicsDevice.Clear(bars);
-        RectangleF? clip = null;
-        batch.SetClip(canvas);
-        for (var i = first; i < items.Count; i++)
+        else batch.GraphicsDevice.Clear(ground.Bars);
+        for (var i = start; i < items.Count; i++)
         {
-            var item = items[i];
-            if (item.Alpha <= 0.002f) continue;
-            if (item.Clip != clip)
-            {
-                clip = item.Clip;
-                batch.SetClip(clip is { } c ? XnaRectangle.Intersect(canvas, ToWindow(c)) : canvas);
-            }
-            switch (item.Drawable)
-            {
-                case Image image: DrawImage(image, item, Math.Clamp(item.Alpha, 0, 1)); break;
-                case Text label: DrawText(label, item, Math.Clamp(item.Alpha, 0, 1)); break;
-                case ParticleEffect effect: DrawParticles(effect, Math.Clamp(item.Alpha, 0, 1)); break;
-            }
+            batch.StartCovering();
+            keptParts.Clear();
+            parts = keptParts;
+            DrawItem(items[i], canvas);
+            parts = null;
+            kept.Add(items[i].Drawable, looks[i - start].Look, batch.Covered, CollectionsMarshal.AsSpan(keptParts));
         }
         batch.Flush();
     }
+
+    /// Draws the damaged regions again over the copy of the kept picture: in each, what the canvas starts as,
+    /// then every item that reaches into it, cut to it.
+    void DrawAgain(in FrameGround ground)
+    {
+        var white = textures.White;
+        var uv = new Vector2(white.U, white.V);
+        var under = ground.Cover is Image cover ? Premultiplied(cover.Color, 1) : ground.Bars;
+        foreach (var region in damage.Regions)
+        {
+            // An opaque colour blended over anything is that colour, as the clear would leave it.
+            batch.SetClip(region);
+            Rect(white.Texture, region, uv, under);
+            if (ground.Cover != null) DrawBars(region, ground);
+            var inCanvas = XnaRectangle.Intersect(region, canvas);
+            for (var i = start; i < items.Count; i++)
+                if (pixels[i - start].Intersects(region)) DrawItem(items[i], inCanvas);
+        }
+        batch.Flush();
+    }
+
+    /// The pixels item <paramref name="index"/> of <see cref="looks"/> covers now, and those of each of its parts
+    /// into <paramref name="into"/>, worked out by drawing it without drawing.
+    XnaRectangle Measure(int index, List<XnaRectangle> into)
+    {
+        batch.Measuring = true;
+        batch.StartCovering();
+        parts = into;
+        DrawItem(items[start + index], canvas);
+        parts = null;
+        batch.Measuring = false;
+        return batch.Covered;
+    }
+
+    /// One item, cut to its masks and to <paramref name="area"/> (window pixels).
+    void DrawItem(in DrawItem item, XnaRectangle area)
+    {
+        if (item.Alpha <= 0.002f) return;
+        batch.SetClip(item.Clip is { } c ? XnaRectangle.Intersect(area, ToWindow(c)) : area);
+        switch (item.Drawable)
+        {
+            case Image image: DrawImage(image, item, Math.Clamp(item.Alpha, 0, 1)); break;
+            case Text label: DrawText(label, item, Math.Clamp(item.Alpha, 0, 1)); break;
+            case ParticleEffect effect: DrawParticles(effect, Math.Clamp(item.Alpha, 0, 1)); break;
+        }
+    }
+
+    public void Dispose() => picture?.Dispose();
 
     /// Where drawing starts: at the last item that covers the whole canvas with an opaque colour (a full-screen
     /// view's background, say), since everything before it would be painted over pixel for pixel.
@@ -72,24 +205,26 @@ public sealed class SceneRenderer(TriangleBatch batch, TextureCache textures, Te
         return 0;
     }
 
-    /// The window around the canvas (nothing when the canvas fills it), in one colour.
-    void DrawBars(XnaRectangle canvas, int windowWidth, int windowHeight, XnaColor colour)
+    /// The window around the canvas (nothing when the canvas fills it), in the bars' colour, within
+    /// <paramref name="area"/>.
+    void DrawBars(XnaRectangle area, in FrameGround ground)
     {
+        var (width, height) = (ground.Width, ground.Height);
         var white = textures.White;
         var uv = new Vector2(white.U, white.V);
-        batch.SetClip(new XnaRectangle(0, 0, windowWidth, windowHeight));
+        batch.SetClip(area);
         Span<XnaRectangle> bars =
         [
-            new(0, 0, canvas.X, windowHeight), new(canvas.Right, 0, windowWidth - canvas.Right, windowHeight),
-            new(canvas.X, 0, canvas.Width, canvas.Y), new(canvas.X, canvas.Bottom, canvas.Width, windowHeight - canvas.Bottom),
+            new(0, 0, canvas.X, height), new(canvas.Right, 0, width - canvas.Right, height),
+            new(canvas.X, 0, canvas.Width, canvas.Y), new(canvas.X, canvas.Bottom, canvas.Width, height - canvas.Bottom),
         ];
         foreach (var r in bars)
-        {
-            if (r.Width <= 0 || r.Height <= 0) continue;
-            batch.Quad(white.Texture, new Vertex(new Vector2(r.Left, r.Top), uv, colour), new Vertex(new Vector2(r.Right, r.Top), uv, colour),
-                new Vertex(new Vector2(r.Right, r.Bottom), uv, colour), new Vertex(new Vector2(r.Left, r.Bottom), uv, colour));
-        }
+            if (r.Width > 0 && r.Height > 0) Rect(white.Texture, r, uv, ground.Bars);
     }
+
+    void Rect(Texture2D texture, XnaRectangle r, Vector2 uv, XnaColor colour) =>
+        batch.Quad(texture, new Vertex(new Vector2(r.Left, r.Top), uv, colour), new Vertex(new Vector2(r.Right, r.Top), uv, colour),
+            new Vertex(new Vector2(r.Right, r.Bottom), uv, colour), new Vertex(new Vector2(r.Left, r.Bottom), uv, colour));
 
     static bool CoversCanvas(in DrawItem item)
     {
@@ -176,12 +311,16 @@ public sealed class SceneRenderer(TriangleBatch batch, TextureCache textures, Te
     {
         var particles = effect.Particles;
         if (particles.Count == 0) return;
+        // Each particle's pixels apart, when asked for: the whole is noted again at the end.
+        var whole = parts != null ? batch.Covered : default;
         foreach (var p in particles)
         {
+            if (parts != null) batch.StartCovering();
             if (p.Size <= 0) continue;
             var color = Premultiplied(p.Color, alpha);
             if (color.A == 0) continue;
             var half = p.Size / 2;
+            if (OutsideClip(p.Position, half)) continue;
             var rect = new RectangleF(-half, -half, p.Size, p.Size);
             var toWindow = Matrix3x2.CreateRotation(p.Rotation * MathF.PI / 180f) * Matrix3x2.CreateTranslation(p.Position) * canvasToWindow;
             var shading = new Shading(rect, color, color);
@@ -189,7 +328,24 @@ public sealed class SceneRenderer(TriangleBatch batch, TextureCache textures, Te
             if (effect.Sprite != null && textures.Sprite(effect.Sprite, rect.Width * kx, rect.Height * ky) is { } picture)
                 DrawPiece(picture, new Piece(rect.X, rect.XMax, rect.Y, rect.YMax, 0, 1, 0, 1), toWindow, FillRegion.Whole, shading);
             else DrawShape(rect, MathF.Min(rect.Width * kx, rect.Height * ky) / 2, 0, toWindow, FillRegion.Whole, shading);
+            if (parts == null || batch.Covered is not { Width: > 0, Height: > 0 } drawn) continue;
+            parts.Add(drawn);
+            whole = whole.Width > 0 ? XnaRectangle.Union(whole, drawn) : drawn;
         }
+        if (parts == null) return;
+        batch.StartCovering();
+        batch.Cover(whole);
+    }
+
+    /// Whether a particle (its centre on the canvas, half its size) lies wholly outside the clip rectangle, turned
+    /// any way and with its mask's soft edge: then it draws nothing, and working out its corners can be saved,
+    /// which matters where a region of a frame is drawn again beside an emitter of many particles.
+    bool OutsideClip(Vector2 centre, float half)
+    {
+        var at = Vector2.Transform(centre, canvasToWindow);
+        var reach = half * MathF.Sqrt(2) * MathF.Abs(canvasToWindow.M11) + ShapeMask.Margin + 1;
+        var clip = batch.Clip;
+        return at.X + reach <= clip.Left || at.X - reach >= clip.Right || at.Y + reach <= clip.Top || at.Y - reach >= clip.Bottom;
     }
 
     static RectangleF FitAspect(RectangleF rect, int width, int height)
@@ -316,3 +472,7 @@ public sealed class SceneRenderer(TriangleBatch batch, TextureCache textures, Te
             Bottom == Top || Rect.Height <= 0 ? Bottom : XnaColor.Lerp(Bottom, Top, Math.Clamp((y - Rect.Y) / Rect.Height, 0, 1));
     }
 }
+
+/// How a frame came to the window: a copy of the kept picture alone or with regions drawn again over it, drawn
+/// in full into the kept picture, or drawn in full straight to the window.
+enum FrameDrawing { Copied, InPart, Kept, Whole }

@@ -25,10 +25,6 @@ static class Screenshot
             Directory.CreateDirectory(Path.GetDirectoryName(full)!);
             using var file = File.Create(full);
             texture.SaveAsPng(file, texture.Width, texture.Height);
-            // Making the texture bound it in the place of the one the renderer draws with, and the device still
-            // takes that one for bound: forgetting it makes the next frame bind its texture again, or every
-            // frame drawn from that one texture after a screenshot comes out black.
-            device.Textures[0] = null;
             Log.Info($"screenshot written to {path}");
         }
         catch (Exception e)

@@ -58,7 +58,6 @@ public sealed class TextureCache : IDisposable
         {
             part = Copy(picture, size.Item1, size.Item2);
             copies[(sprite.File, size.Item1, size.Item2)] = part;
-            Uploaded();
         }
         return part ?? TexturePart.Whole(picture.Texture);
     }
@@ -147,12 +146,8 @@ public sealed class TextureCache : IDisposable
             Log.Error($"cannot load the picture {sprite.Path} ({sprite.File}): {e.Message}");
         }
         pictures[sprite.File] = picture;
-        Uploaded();
         return picture;
     }
-
-    /// Uploading binds the texture written to, behind the device's back: make the next draw bind its own again.
-    void Uploaded() => device.Textures[0] = null;
 
     /// The whole mask of a small rounded rectangle of that size in texels (its margin around it), filled or as a
     /// ring, in the atlas; null when the atlas has no room (draw it in nine slices then).
@@ -165,7 +160,6 @@ public sealed class TextureCache : IDisposable
         for (var i = 0; i < texels.Length; i++) texels[i] = new XnaColor(alpha[i], alpha[i], alpha[i], alpha[i]);
         part = atlas.Put(shapeBand, width + 2 * ShapeMask.Margin, height + 2 * ShapeMask.Margin, texels);
         wholeShapes[key] = part;
-        Uploaded();
         return part;
     }
 
@@ -191,7 +185,6 @@ public sealed class TextureCache : IDisposable
             shape = (TexturePart.Whole(texture), n);
         }
         shapes[(radius, ring)] = shape;
-        Uploaded();
         return shape;
     }
 

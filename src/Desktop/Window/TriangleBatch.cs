@@ -6,6 +6,7 @@ using XnaVector2 = Microsoft.Xna.Framework.Vector2;
 using XnaVector3 = Microsoft.Xna.Framework.Vector3;
 using Matrix3x2 = System.Numerics.Matrix3x2;
 using Vector2 = System.Numerics.Vector2;
+using Vector4 = System.Numerics.Vector4;
 
 namespace Desktop.Window;
 
@@ -21,10 +22,12 @@ public sealed class TriangleBatch : IFontStashRenderer2, IDisposable
 
     readonly BasicEffect effect;
     readonly RasterizerState unculled = new() { CullMode = CullMode.None };
-    readonly VertexPositionColorTexture[] vertices = new VertexPositionColorTexture[MaxVertices];
+    readonly CornerVertex[] vertices = new CornerVertex[MaxVertices];
     int count;
     Texture2D? texture;
     Microsoft.Xna.Framework.Rectangle clip;
+    int left, top, right, bottom;
+    int width, height;
 
     public TriangleBatch(GraphicsDevice device)
     {
@@ -41,12 +44,52 @@ public sealed class TriangleBatch : IFontStashRenderer2, IDisposable
     {
         effect.World = XnaMatrix.Identity;
         effect.View = XnaMatrix.Identity;
-        effect.Projection = XnaMatrix.CreateOrthographicOffCenter(0, width, height, 0, 0, 1);
+        (this.width, this.height) = (width, height);
+        IntoPicture = false;
         clip = initialClip;
+    }
+
+    /// Whether the triangles go into a picture of the window's size (a render target) rather than the window.
+    /// The device turns what it draws into a render target upside down, and with it the rule that gives a pixel
+    /// whose centre lies exactly on an edge to one side: drawn so, the picture would differ from the window along
+    /// such edges. So the picture is drawn the window's way up, bottom row first in memory, and
+    /// <see cref="Copy"/> turns it back.
+    public bool IntoPicture
+    {
+        get;
+        set
+        {
+            Flush();
+            field = value;
+            effect.Projection = value
+                ? XnaMatrix.CreateOrthographicOffCenter(0, width, 0, height, 0, 1)
+                : XnaMatrix.CreateOrthographicOffCenter(0, width, height, 0, 0, 1);
+        }
     }
 
     /// Limits the following triangles to a window rectangle: what lies outside it is cut away.
     public void SetClip(Microsoft.Xna.Framework.Rectangle rect) => clip = rect;
+
+    /// The window rectangle the triangles are cut to.
+    public Microsoft.Xna.Framework.Rectangle Clip => clip;
+
+    /// While measuring, triangles are not drawn; they only count towards <see cref="Covered"/>.
+    public bool Measuring { get; set; }
+
+    /// Starts noting the window pixels that the following triangles cover (after clipping).
+    public void StartCovering() => (left, top, right, bottom) = (int.MaxValue, int.MaxValue, int.MinValue, int.MinValue);
+
+    /// Counts <paramref name="rect"/> as covered, as if triangles had filled it.
+    public void Cover(Microsoft.Xna.Framework.Rectangle rect)
+    {
+        if (rect.Width <= 0 || rect.Height <= 0) return;
+        (left, top) = (Math.Min(left, rect.Left), Math.Min(top, rect.Top));
+        (right, bottom) = (Math.Max(right, rect.Right), Math.Max(bottom, rect.Bottom));
+    }
+
+    /// The whole window pixels the triangles since <see cref="StartCovering"/> reach into (empty: none).
+    public Microsoft.Xna.Framework.Rectangle Covered =>
+        right <= left || bottom <= top ? Microsoft.Xna.Framework.Rectangle.Empty : new(left, top, right - left, bottom - top);
 
     public void Triangle(Texture2D tex, Vertex a, Vertex b, Vertex c)
     {
@@ -85,7 +128,19 @@ public sealed class TriangleBatch : IFontStashRenderer2, IDisposable
             n = Cut(scratch, n, cut, 1, clip.Bottom, keepAbove: false);
             if (n < 3) return;
             corners = cut[..n];
+            min = corners[0].Position;
+            max = min;
+            foreach (var v in corners)
+            {
+                min = Vector2.Min(min, v.Position);
+                max = Vector2.Max(max, v.Position);
+            }
         }
+        left = Math.Min(left, (int)MathF.Floor(min.X));
+        top = Math.Min(top, (int)MathF.Floor(min.Y));
+        right = Math.Max(right, (int)MathF.Ceiling(max.X));
+        bottom = Math.Max(bottom, (int)MathF.Ceiling(max.Y));
+        if (Measuring) return;
         Prepare(tex, 3 * (corners.Length - 2));
         for (var k = 1; k < corners.Length - 1; k++)
         {
@@ -118,7 +173,7 @@ public sealed class TriangleBatch : IFontStashRenderer2, IDisposable
     }
 
     static Vertex Between(in Vertex a, in Vertex b, float t) =>
-        new(Vector2.Lerp(a.Position, b.Position, t), Vector2.Lerp(a.Uv, b.Uv, t), XnaColor.Lerp(a.Color, b.Color, t));
+        new(Vector2.Lerp(a.Position, b.Position, t), Vector2.Lerp(a.Uv, b.Uv, t), Vector4.Lerp(a.Color, b.Color, t));
 
     void IFontStashRenderer2.DrawQuad(Texture2D tex, ref VertexPositionColorTexture topLeft, ref VertexPositionColorTexture topRight,
         ref VertexPositionColorTexture bottomLeft, ref VertexPositionColorTexture bottomRight)
@@ -135,21 +190,44 @@ public sealed class TriangleBatch : IFontStashRenderer2, IDisposable
         texture = tex;
     }
 
-    void Put(in Vertex v) =>
-        vertices[count++] = new VertexPositionColorTexture(new XnaVector3(v.Position.X, v.Position.Y, 0), v.Color, new XnaVector2(v.Uv.X, v.Uv.Y));
+    void Put(in Vertex v) => vertices[count++] = new CornerVertex(new XnaVector3(v.Position.X, v.Position.Y, 0), v.Color, new XnaVector2(v.Uv.X, v.Uv.Y));
 
-    public void Flush()
+    public void Flush() => Submit(BlendState.AlphaBlend, SamplerState.LinearClamp);
+
+    void Submit(BlendState blend, SamplerState sampler)
     {
         if (count == 0 || texture == null) return;
         var device = GraphicsDevice;
-        device.BlendState = BlendState.AlphaBlend;
+        device.BlendState = blend;
         device.DepthStencilState = DepthStencilState.None;
         device.RasterizerState = unculled;
+        // Uploads (the glyphs and pictures put into the atlas, a screenshot's picture) bind their textures behind
+        // the device's back, so that what it takes to be bound may not be: it binds anew here.
+        device.Textures[0] = null;
         effect.Texture = texture;
         effect.CurrentTechnique.Passes[0].Apply();
-        device.SamplerStates[0] = SamplerState.LinearClamp;
+        device.SamplerStates[0] = sampler;
         device.DrawUserPrimitives(PrimitiveType.TriangleList, vertices, 0, count / 3);
         count = 0;
+    }
+
+    /// Covers the window with a picture drawn <see cref="IntoPicture"/>, texel for pixel, in place of what was there.
+    /// The picture is opaque (every draw into it starts with an opaque clear) and read at texel centres, so blended
+    /// and filtered it would come out the same: it is drawn without either. Under a software renderer that takes a
+    /// third off the copy's cost (blending reads every pixel of the window back, filtering reads four texels for
+    /// one), far more than the two changes of state it needs.
+    public void Copy(Texture2D picture)
+    {
+        Flush();
+        // Covered as it is, the window is cleared first all the same: while a window comes up, the software
+        // renderer drops a frame that does not begin with a clear.
+        GraphicsDevice.Clear(XnaColor.Black);
+        clip = new Microsoft.Xna.Framework.Rectangle(0, 0, width, height);
+        var white = Vector4.One;
+        // The picture's rows are bottom up.
+        Quad(picture, new Vertex(new Vector2(0, 0), new Vector2(0, 1), white), new Vertex(new Vector2(width, 0), new Vector2(1, 1), white),
+            new Vertex(new Vector2(width, height), new Vector2(1, 0), white), new Vertex(new Vector2(0, height), new Vector2(0, 0), white));
+        Submit(BlendState.Opaque, SamplerState.PointClamp);
     }
 
     public void Dispose()
@@ -159,5 +237,25 @@ public sealed class TriangleBatch : IFontStashRenderer2, IDisposable
     }
 }
 
-/// A corner of a drawn triangle: window pixel, texture coordinate, premultiplied colour.
-public readonly record struct Vertex(Vector2 Position, Vector2 Uv, XnaColor Color);
+/// A corner of a drawn triangle: window pixel, texture coordinate, premultiplied colour. The colour is kept in
+/// floats so that a corner made by cutting a triangle has the colour the triangle has there, to the last bit:
+/// a cut piece then draws the very pixels of the whole.
+public readonly record struct Vertex(Vector2 Position, Vector2 Uv, Vector4 Color)
+{
+    public Vertex(Vector2 position, Vector2 uv, XnaColor color) : this(position, uv, new Vector4(color.R, color.G, color.B, color.A) / 255f) { }
+}
+
+/// A vertex as the device takes it.
+readonly struct CornerVertex(XnaVector3 position, Vector4 color, XnaVector2 uv) : IVertexType
+{
+    static readonly VertexDeclaration Layout = new(
+        new VertexElement(0, VertexElementFormat.Vector3, VertexElementUsage.Position, 0),
+        new VertexElement(12, VertexElementFormat.Vector4, VertexElementUsage.Color, 0),
+        new VertexElement(28, VertexElementFormat.Vector2, VertexElementUsage.TextureCoordinate, 0));
+
+    public readonly XnaVector3 Position = position;
+    public readonly Vector4 Color = color;
+    public readonly XnaVector2 Uv = uv;
+
+    VertexDeclaration IVertexType.VertexDeclaration => Layout;
+}

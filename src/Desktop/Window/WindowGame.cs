@@ -69,6 +69,9 @@ sealed class WindowGame : Microsoft.Xna.Framework.Game
 
     public int ExitCode { get; private set; }
 
+    /// How the last frame was drawn (null before the first).
+    internal FrameDrawing? LastDrawing => renderer?.LastDrawing;
+
     protected override void Initialize()
     {
         var display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
@@ -371,6 +374,7 @@ sealed class WindowGame : Microsoft.Xna.Framework.Game
             if (Audio.Player == sound) Audio.Player = null;
             TextMetrics.Measure = null;
             sound?.Dispose();
+            renderer?.Dispose();
             text?.Dispose();
             textures?.Dispose();
             batch?.Dispose();

@@ -10,16 +10,19 @@ public class RectTransform : Transform
 {
     Vector2 anchorMin = new(0.5f, 0.5f);
     Vector2 anchorMax = new(0.5f, 0.5f);
+    Vector2 anchoredPosition;
+    Vector2 sizeDelta;
+    Vector2 pivot = new(0.5f, 0.5f);
     float z;
 
-    public Vector2 AnchorMin { get => anchorMin; set => anchorMin = value; }
-    public Vector2 AnchorMax { get => anchorMax; set => anchorMax = value; }
-    public Vector2 AnchoredPosition { get; set; }
-    public Vector2 SizeDelta { get; set; }
-    public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
+    public Vector2 AnchorMin { get => anchorMin; set => Set(ref anchorMin, value); }
+    public Vector2 AnchorMax { get => anchorMax; set => Set(ref anchorMax, value); }
+    public Vector2 AnchoredPosition { get => anchoredPosition; set => Set(ref anchoredPosition, value); }
+    public Vector2 SizeDelta { get => sizeDelta; set => Set(ref sizeDelta, value); }
+    public Vector2 Pivot { get => pivot; set => Set(ref pivot, value); }
 
     /// The z of the local position (drawing ignores it; some code keeps values there).
-    public float Depth { get => z; set => z = value; }
+    public float Depth { get => z; set => Set(ref z, value); }
 
     /// The parent's rectangle in its own local space (a point at its origin when it has none).
     RectangleF ParentRect => Parent is RectTransform p ? p.Rect : default;
@@ -66,15 +69,15 @@ public class RectTransform : Transform
         set
         {
             AnchoredPosition = new Vector2(value.X, value.Y) - AnchorReference;
-            z = value.Z;
+            Depth = value.Z;
         }
     }
 
     /// Stretches over the parent's rectangle with the given margins (left, bottom, right, top).
     public void Stretch(float left = 0, float bottom = 0, float right = 0, float top = 0)
     {
-        anchorMin = Vector2.Zero;
-        anchorMax = Vector2.One;
+        AnchorMin = Vector2.Zero;
+        AnchorMax = Vector2.One;
         Pivot = new Vector2(0.5f, 0.5f);
         SizeDelta = new Vector2(-(left + right), -(bottom + top));
         AnchoredPosition = new Vector2((left - right) / 2f, (bottom - top) / 2f);

@@ -7,23 +7,49 @@ namespace Platform;
 /// rotations fold the object (a half turn about y mirrors it).
 public class Transform : Component
 {
+    static long lastMove;
+
     internal readonly List<Transform> children = new();
     Dictionary<string, Transform>? childByName;
     Transform? parent;
     Vector3 localPosition;
+    Vector3 localEulerAngles;
+    Vector3 localScale = Vector3.One;
+    long moved = Interlocked.Increment(ref lastMove);
 
     public Transform? Parent => parent;
     public int ChildCount => children.Count;
     public Transform GetChild(int index) => children[index];
     public IReadOnlyList<Transform> Children => children;
 
-    public Vector3 LocalEulerAngles { get; set; }
-    public Vector3 LocalScale { get; set; } = Vector3.One;
+    public Vector3 LocalEulerAngles { get => localEulerAngles; set => Set(ref localEulerAngles, value); }
 
-    public virtual Vector3 LocalPosition
+    public Vector3 LocalScale { get => localScale; set => Set(ref localScale, value); }
+
+    public virtual Vector3 LocalPosition { get => localPosition; set => Set(ref localPosition, value); }
+
+    /// A stamp of the placements as they stand: one changed later has a newer mark (see <see cref="MovedSince"/>).
+    public static long MoveStamp => Interlocked.Read(ref lastMove);
+
+    /// Whether this object's world placement (position, rotation, scale, rectangle) may have changed since
+    /// <paramref name="stamp"/> was taken: its own or an ancestor's was set, or it changed parents. Cheaper than
+    /// working the placement out to compare, for what checks every frame whether things moved.
+    public bool MovedSince(long stamp)
     {
-        get => localPosition;
-        set => localPosition = value;
+        for (var t = this; t != null; t = t.parent)
+            if (t.moved > stamp) return true;
+        return false;
+    }
+
+    /// Marks a change of this transform's placement, and so of everything below it.
+    protected void Moved() => moved = Interlocked.Increment(ref lastMove);
+
+    /// Sets a field of the placement; setting the value it already has is no move.
+    protected void Set<T>(ref T field, T value) where T : IEquatable<T>
+    {
+        if (field.Equals(value)) return;
+        field = value;
+        Moved();
     }
 
     public Transform Root
@@ -71,7 +97,9 @@ public class Transform : Component
     /// The local matrix with the object at <paramref name="p"/> (its local position, worked out by the caller).
     internal Matrix3x2 MatrixAt(Vector3 p)
     {
-        var e = LocalEulerAngles;
+        var e = localEulerAngles;
+        // Most objects are not turned: the same matrix without the trigonometry (cos 0 and sin 0 are exact).
+        if (e == Vector3.Zero) return new Matrix3x2(localScale.X, 0, 0, localScale.Y, p.X, p.Y);
         var fold = new Vector2(MathF.Cos(e.Y * MathF.PI / 180f), MathF.Cos(e.X * MathF.PI / 180f));
         return Matrix3x2.CreateScale(LocalScale.X * fold.X, LocalScale.Y * fold.Y)
                * Matrix3x2.CreateRotation(e.Z * MathF.PI / 180f)
@@ -201,6 +229,7 @@ public class Transform : Component
             scene?.AddRoot(go);
         }
         ParentChanged();
+        Moved();
         if (worldPositionStays) Position = world;
         go.RefreshActive();
     }
@@ -211,6 +240,7 @@ public class Transform : Component
         childByName = null;
         child.parent = this;
         child.ParentChanged();
+        child.Moved();
     }
 
     /// Takes over another transform's place in the tree, its children and its placement.
@@ -220,7 +250,11 @@ public class Transform : Component
         LocalEulerAngles = old.LocalEulerAngles;
         parent = old.parent;
         if (parent != null) parent.children[parent.children.IndexOf(old)] = this;
-        foreach (var c in old.children) c.parent = this;
+        foreach (var c in old.children)
+        {
+            c.parent = this;
+            c.Moved();
+        }
         children.AddRange(old.children);
         old.children.Clear();
         LocalPosition = old.LocalPosition;
@@ -232,6 +266,7 @@ public class Transform : Component
         parent.children.Remove(this);
         parent.childByName = null;
         parent = null;
+        Moved();
     }
 
     /// Hook for transforms whose local position depends on the parent's rectangle.

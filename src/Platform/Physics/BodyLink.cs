@@ -16,4 +16,8 @@ internal sealed class BodyLink(Body body, GameObject owner, Rigidbody2D? rigidbo
     /// World position (canvas units) and rotation (degrees) of the owner when last exchanged.
     public Vector2 Position;
     public float Rotation;
+
+    /// The move stamp (<see cref="Transform.MoveStamp"/>) of that exchange: until the owner moves again, code
+    /// has not moved it.
+    public long Checked;
 }

@@ -7,7 +7,15 @@ namespace Platform;
 public sealed class BoxCollider2D : Collider2D
 {
     /// Width and height in local units; a zero component takes the rectangle's width or height.
-    public Vector2 Size { get; set; }
+    public Vector2 Size
+    {
+        get;
+        set
+        {
+            field = value;
+            Reshaped();
+        }
+    }
 
     internal override Vector2[]? WorldOutline()
     {

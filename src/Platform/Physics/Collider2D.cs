@@ -29,7 +29,15 @@ public abstract class Collider2D : Behaviour
     }
 
     /// Shift of the shape in the object's local units.
-    public Vector2 Offset { get; set; }
+    public Vector2 Offset
+    {
+        get;
+        set
+        {
+            field = value;
+            Reshaped();
+        }
+    }
 
     /// The body this collider moves with; null when it is static on its own.
     public Rigidbody2D? AttachedRigidbody => Link?.Rigidbody;
@@ -40,6 +48,13 @@ public abstract class Collider2D : Behaviour
 
     /// The outline last given to the physics world, in the body's frame (canvas units), to notice changes.
     internal Vector2[]? Outline;
+
+    /// The move stamp (<see cref="Transform.MoveStamp"/>) when the outline was last compared with the object's:
+    /// until the object moves, or the shape is changed, there is nothing to compare.
+    internal long Checked;
+
+    /// The shape was changed: the next step compares the outline.
+    protected void Reshaped() => Checked = -1;
 
     /// The convex outline of the shape in world (canvas) space, counter-clockwise; null when it has no area.
     internal abstract Vector2[]? WorldOutline();

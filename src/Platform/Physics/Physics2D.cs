@@ -34,8 +34,8 @@ public sealed class Physics2D
     readonly AetherWorld world = new(AetherVector2.Zero);
     readonly List<BodyLink> links = new();
     readonly List<Collider2D> colliders = new();
-    HashSet<ColliderPair> triggers = new();
-    HashSet<ColliderPair> touching = new();
+    HashSet<ColliderPair> triggers = new(), spareTriggers = new();
+    HashSet<ColliderPair> touching = new(), spareTouching = new();
     float accumulator;
 
     Physics2D() { }
@@ -76,7 +76,8 @@ public sealed class Physics2D
 
     void Step()
     {
-        foreach (var c in colliders.ToArray()) RefreshCollider(c);
+        // Refreshing attaches and detaches bodies, never colliders.
+        for (var i = 0; i < colliders.Count; i++) RefreshCollider(colliders[i]);
         foreach (var link in links) FollowObject(link);
         foreach (var link in links) BeforeSolve(link);
         world.Step(FixedStep);
@@ -170,7 +171,7 @@ public sealed class Physics2D
     BodyLink NewLink(Body body, GameObject owner, Rigidbody2D? rb)
     {
         var t = owner.Transform;
-        var link = new BodyLink(body, owner, rb) { Position = new Vector2(t.Position.X, t.Position.Y), Rotation = t.WorldRotationZ };
+        var link = new BodyLink(body, owner, rb) { Position = new Vector2(t.Position.X, t.Position.Y), Rotation = t.WorldRotationZ, Checked = Transform.MoveStamp };
         links.Add(link);
         return link;
     }
@@ -225,7 +226,9 @@ public sealed class Physics2D
     /// or whose nearest rigidbody changed (reparenting).
     void RefreshCollider(Collider2D c)
     {
-        if (c.Link == null) return;
+        // A collider neither moved nor reshaped, nor reparented (a move too), keeps its outline and its body.
+        if (c.Link == null || !c.Transform.MovedSince(c.Checked)) return;
+        c.Checked = Transform.MoveStamp;
         var wanted = NearestRigidbody(c)?.Link;
         var current = c.Link.Rigidbody == null ? null : c.Link;
         if (wanted != current)
@@ -257,6 +260,8 @@ public sealed class Physics2D
     static void FollowObject(BodyLink link)
     {
         var t = link.Owner.Transform;
+        if (!t.MovedSince(link.Checked)) return;
+        link.Checked = Transform.MoveStamp;
         var position = new Vector2(t.Position.X, t.Position.Y);
         var rotation = t.WorldRotationZ;
         if (Vector2.DistanceSquared(position, link.Position) <= PoseTolerance * PoseTolerance
@@ -321,6 +326,7 @@ public sealed class Physics2D
         if (MathF.Abs(turn) > PoseTolerance) t.LocalEulerAngles += new Vector3(0, 0, turn);
         link.Position = new Vector2(t.Position.X, t.Position.Y);
         link.Rotation = t.WorldRotationZ;
+        link.Checked = Transform.MoveStamp;
     }
 
     static AetherVector2 Frozen(Rigidbody2D rb, AetherVector2 v) =>
@@ -330,13 +336,16 @@ public sealed class Physics2D
 
     void Report()
     {
+        // The sets of this step take the place of the last step's, whose sets serve the next step.
         var nowTriggers = new List<ColliderPair>();
-        var seen = new HashSet<ColliderPair>();
+        var seen = spareTriggers;
+        seen.Clear();
         foreach (var c in colliders)
             if (c.IsTrigger && c.Fixture is { } f && f.Body.Enabled) FindOverlaps(c, f, nowTriggers, seen);
 
         var nowTouching = new List<ColliderPair>();
-        var touched = new HashSet<ColliderPair>();
+        var touched = spareTouching;
+        touched.Clear();
         for (var k = world.ContactList.Next; k != world.ContactList; k = k.Next)
         {
             if (!k.IsTouching || !k.Enabled || k.FixtureA.IsSensor || k.FixtureB.IsSensor) continue;
@@ -348,8 +357,8 @@ public sealed class Physics2D
         var ended = triggers.Where(p => !seen.Contains(p)).ToArray();
         var began = nowTriggers.Where(p => !triggers.Contains(p)).ToArray();
         var hit = nowTouching.Where(p => !touching.Contains(p)).ToArray();
-        triggers = seen;
-        touching = touched;
+        (spareTriggers, triggers) = (triggers, seen);
+        (spareTouching, touching) = (touching, touched);
 
         foreach (var p in ended) Send(p, ContactKind.TriggerExit);
         foreach (var p in began)
