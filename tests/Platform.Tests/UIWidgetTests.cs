@@ -218,4 +218,30 @@ public class UIWidgetTests : UITestWorld
         Tap(100, 100);
         Assert.False(field.IsFocused);
     }
+
+    /// The caret marks the focused field only, just after what it shows: from the left edge for left-aligned
+    /// text, from the middle (half the text's width) for centred text, before the placeholder while empty.
+    [Theory]
+    [InlineData(TextAlign.MiddleLeft, 0f)]
+    [InlineData(TextAlign.MiddleCenter, 0.5f)]
+    public void The_caret_shows_while_the_field_is_focused_just_after_the_shown_text(TextAlign align, float side)
+    {
+        var (field, text, _) = MakeField(ContentType.Pin, 4);
+        text.Alignment = align;
+        text.FontSize = 20;
+        var caret = ImageAt("Caret", text.Transform, 0, 0, 3, 20);
+        field.Caret = caret;
+        Assert.False(caret.GameObject.ActiveSelf);
+
+        Tap(100, 100);
+        Assert.True(caret.GameObject.ActiveSelf);
+        Assert.Equal(new Vector2(side, 0.5f), caret.GameObject.RectTransform!.AnchorMin);
+        Assert.True(caret.GameObject.RectTransform.AnchoredPosition.X < 0 || side > 0);
+        Type("12");
+        var width = TextMetrics.Measure("**", 20, float.PositiveInfinity, true).X;
+        Assert.Equal(width * (1 - side) + 2, caret.GameObject.RectTransform.AnchoredPosition.X, 3);
+
+        Tap(400, 400);
+        Assert.False(caret.GameObject.ActiveSelf);
+    }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Text;
 
 namespace Platform;
@@ -6,7 +7,8 @@ namespace Platform;
 public enum ContentType { Standard, IntegerNumber, Pin, Password }
 
 /// A one-line text entry. A click focuses it; then typed text is appended, Backspace deletes the last
-/// character, and Enter (or a press elsewhere) ends the edit. The placeholder shows while it is empty.
+/// character, and Enter (or a press elsewhere) ends the edit. The placeholder shows while it is empty, and
+/// the caret, if any, shows while it has the focus, just after the shown text.
 public class InputField : Behaviour, IPointerClickHandler
 {
     string value = "";
@@ -36,6 +38,18 @@ public class InputField : Behaviour, IPointerClickHandler
     }
 
     public Text? Placeholder
+    {
+        get;
+        set
+        {
+            field = value;
+            Refresh();
+        }
+    }
+
+    /// A thin bar below the text component's object that marks where typing goes: shown only while the field
+    /// has the focus, placed just after the shown text (on the side its alignment starts from).
+    public Image? Caret
     {
         get;
         set
@@ -76,6 +90,7 @@ public class InputField : Behaviour, IPointerClickHandler
         if (IsFocused || !Interactable || !IsActiveAndEnabled || !CanvasGroup.AllowsInteraction(GameObject)) return;
         Focused?.Blur();
         World.Current.Input.Focused = this;
+        Refresh();
     }
 
     /// Ends the edit: the field loses the focus and raises OnEndEdit.
@@ -83,6 +98,7 @@ public class InputField : Behaviour, IPointerClickHandler
     {
         if (!IsFocused) return;
         World.Current.Input.Focused = null;
+        Refresh();
         OnEndEdit.Invoke(value);
     }
 
@@ -93,6 +109,7 @@ public class InputField : Behaviour, IPointerClickHandler
     protected internal override void OnDisable()
     {
         if (IsFocused) World.Current.Input.Focused = null;
+        Refresh();
     }
 
     protected internal override void Update()
@@ -120,6 +137,28 @@ public class InputField : Behaviour, IPointerClickHandler
         if (TextComponent != null)
             TextComponent.Value = ContentType is ContentType.Password or ContentType.Pin ? new string('*', CountRunes(value)) : value;
         if (Placeholder != null) Placeholder.Enabled = value.Length == 0;
+        PlaceCaret();
+    }
+
+    const float CaretGap = 2;
+
+    void PlaceCaret()
+    {
+        if (Caret == null) return;
+        var focused = IsFocused;
+        Caret.GameObject.SetActive(focused);
+        if (!focused || TextComponent == null || Caret.Transform is not RectTransform bar) return;
+        // While the field is empty the caret stands just before where the placeholder begins, not over it.
+        var width = TextComponent.Value.Length == 0 ? -CaretGap * 2 : TextComponent.PreferredSize(float.PositiveInfinity).X;
+        var (side, x) = TextComponent.Alignment switch
+        {
+            TextAlign.UpperLeft or TextAlign.MiddleLeft or TextAlign.LowerLeft => (0f, width),
+            TextAlign.UpperRight or TextAlign.MiddleRight or TextAlign.LowerRight => (1f, 0f),
+            _ => (0.5f, width / 2),
+        };
+        bar.AnchorMin = bar.AnchorMax = new Vector2(side, 0.5f);
+        bar.Pivot = new Vector2(0.5f, 0.5f);
+        bar.AnchoredPosition = new Vector2(x + CaretGap, 0);
     }
 
     static int CountRunes(string s)
