@@ -176,6 +176,40 @@ public class PhoneSceneTests : PhoneWorld
         Assert.True(IsActive(Popup));
     }
 
+    /// The pulled-down panel lies over the open chat: the back key sends the panel up first and leaves the
+    /// chat open; only the next one closes the chat.
+    [Fact]
+    public void The_back_key_sends_the_pulled_down_panel_up_before_it_goes_back_in_the_view_beneath()
+    {
+        Views.Hide("MasterCanvas/View - KaiJi");
+        Views.Send("GoHome_XiaoXi");
+        TCXiaoXi_CX.CX_ShuJ("1@37#1");
+        Seconds(0.5f);
+        Tap(Entry("小白"));
+        Seconds(1);
+        Assert.Equal(1, DHK_Button.DHK_Go);
+        Views.Find("MasterCanvas/DHL - Window")!.SetActive(true);
+        var sheet = Views.Find("MasterCanvas/DHL - Window/DHL_PNG")!.GetComponent<Animator>()!;
+        DHL_String.Slide(sheet, "DHLX");
+        Seconds(1);
+
+        PressBack();
+        Assert.Equal("DHLS", DHL_String.Pose(sheet));
+        Assert.Equal(1, DHK_Button.DHK_Go);
+        Seconds(1);
+        PressBack();
+        Assert.Equal(0, DHK_Button.DHK_Go);
+        Assert.Equal("DHLS", DHL_String.Pose(sheet));
+    }
+
+    static void PressBack()
+    {
+        Input.SetKey(Platform.Key.Escape, true);
+        Frames();
+        Input.SetKey(Platform.Key.Escape, false);
+        Frames();
+    }
+
     [Fact]
     public void A_swipe_down_from_the_status_bar_pulls_the_panel_while_a_banner_shows()
     {
