@@ -153,24 +153,12 @@ public class PhoneSceneTests : PhoneWorld
     [InlineData(true)]
     public void One_back_closes_a_chat_while_its_banner_shows(bool backKey)
     {
-        Views.Hide("MasterCanvas/View - KaiJi");
-        Views.Send("GoHome_XiaoXi");
-        TCXiaoXi_CX.CX_ShuJ("1@37#1");
-        Seconds(0.5f);
-        Tap(Entry("小白"));
-        Seconds(1);
-        Assert.Equal(1, DHK_Button.DHK_Go);
+        OpenXiaoBaisChat();
         TCXiaoXi_CX.CX_ShuJ("1@40#1");
         Seconds(0.5f);
         Assert.True(IsActive(Popup));
 
-        if (backKey)
-        {
-            Input.SetKey(Platform.Key.Escape, true);
-            Frames();
-            Input.SetKey(Platform.Key.Escape, false);
-            Frames();
-        }
+        if (backKey) PressBack();
         else Tap(Views.Find("MasterCanvas/View - Home_XiaoXi/DuiHuaK_ZH/TouUI/XiaoXi_FanH/FanH_Png")!);
         Assert.Equal(0, DHK_Button.DHK_Go);
         Assert.True(IsActive(Popup));
@@ -181,13 +169,7 @@ public class PhoneSceneTests : PhoneWorld
     [Fact]
     public void The_back_key_sends_the_pulled_down_panel_up_before_it_goes_back_in_the_view_beneath()
     {
-        Views.Hide("MasterCanvas/View - KaiJi");
-        Views.Send("GoHome_XiaoXi");
-        TCXiaoXi_CX.CX_ShuJ("1@37#1");
-        Seconds(0.5f);
-        Tap(Entry("小白"));
-        Seconds(1);
-        Assert.Equal(1, DHK_Button.DHK_Go);
+        OpenXiaoBaisChat();
         Views.Find("MasterCanvas/DHL - Window")!.SetActive(true);
         var sheet = Views.Find("MasterCanvas/DHL - Window/DHL_PNG")!.GetComponent<Animator>()!;
         DHL_String.Slide(sheet, "DHLX");
@@ -200,6 +182,18 @@ public class PhoneSceneTests : PhoneWorld
         PressBack();
         Assert.Equal(0, DHK_Button.DHK_Go);
         Assert.Equal("DHLS", DHL_String.Pose(sheet));
+    }
+
+    /// Past the power-on, 小白's chat opened from the messages page.
+    void OpenXiaoBaisChat()
+    {
+        Views.Hide("MasterCanvas/View - KaiJi");
+        Views.Send("GoHome_XiaoXi");
+        TCXiaoXi_CX.CX_ShuJ("1@37#1");
+        Seconds(0.5f);
+        Tap(Entry("小白"));
+        Seconds(1);
+        Assert.Equal(1, DHK_Button.DHK_Go);
     }
 
     static void PressBack()
