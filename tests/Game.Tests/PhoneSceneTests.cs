@@ -184,6 +184,21 @@ public class PhoneSceneTests : PhoneWorld
         Assert.Equal("DHLS", DHL_String.Pose(sheet));
     }
 
+    /// The add button's red dot is not drawn over the control that stands in its place while a chat is open,
+    /// and shows again on the add button when the chat closes.
+    [Fact]
+    public void The_add_buttons_red_dot_shows_with_the_add_button_only()
+    {
+        var dot = Views.Find("MasterCanvas/View - Home_XiaoXi/XiaoXi_Tou_UI_You/HonDianDian")!.GetComponent<Image>()!;
+        OpenXiaoBaisChat();
+        Assert.True(IsActive("MasterCanvas/View - Home_XiaoXi/XiaoXi_Tou_UI_You/LiShiXiaoXi_UI"));
+        Assert.False(dot.Enabled);
+        PressBack();
+        Seconds(1);
+        Assert.True(IsActive("MasterCanvas/View - Home_XiaoXi/XiaoXi_Tou_UI_You/TianJiaLianXiRen_UI"));
+        Assert.True(dot.Enabled && dot.GameObject.ActiveInHierarchy);
+    }
+
     /// Past the power-on, 小白's chat opened from the messages page.
     void OpenXiaoBaisChat()
     {
