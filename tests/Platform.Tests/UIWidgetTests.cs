@@ -244,4 +244,34 @@ public class UIWidgetTests : UITestWorld
         Tap(400, 400);
         Assert.False(caret.GameObject.ActiveSelf);
     }
+
+    /// A field that selects all on focus: its text is replaced by what is typed first, cleared by Backspace,
+    /// kept by Enter, and kept for editing its end after a second click; the highlight covers it meanwhile.
+    [Theory]
+    [InlineData("type", "气", "新气")]
+    [InlineData("backspace", "雨", "雨")]
+    [InlineData("enter", "雨", "天气")]
+    [InlineData("click", "新", "天气新")]
+    public void A_field_that_selects_all_on_focus_replaces_its_text_with_what_is_typed(string first, string then, string value)
+    {
+        var (field, text, _) = MakeField(ContentType.Standard, 0);
+        var selection = ImageAt("Selection", text.Transform, 0, 0, 0, 20);
+        field.Selection = selection;
+        field.SelectAllOnFocus = true;
+        field.Value = "天气";
+        Tap(100, 100);
+        Assert.True(field.AllSelected && selection.GameObject.ActiveSelf);
+        Assert.Equal(text.PreferredSize(float.PositiveInfinity).X + 4, selection.GameObject.RectTransform!.SizeDelta.X, 3);
+
+        switch (first)
+        {
+            case "type": Type("新"); break;
+            case "backspace": Key(Platform.Key.Backspace); break;
+            case "enter": Key(Platform.Key.Enter); break;
+            case "click": Tap(100, 100); break;
+        }
+        Assert.False(field.AllSelected || selection.GameObject.ActiveSelf);
+        if (field.IsFocused) Type(then);
+        Assert.Equal(value, field.Value);
+    }
 }
