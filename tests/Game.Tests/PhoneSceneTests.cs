@@ -153,6 +153,55 @@ public class PhoneSceneTests : PhoneWorld
     [InlineData(true)]
     public void One_back_closes_a_chat_while_its_banner_shows(bool backKey)
     {
+        OpenXiaoBaisChat();
+        TCXiaoXi_CX.CX_ShuJ("1@40#1");
+        Seconds(0.5f);
+        Assert.True(IsActive(Popup));
+
+        if (backKey) PressBack();
+        else Tap(Views.Find("MasterCanvas/View - Home_XiaoXi/DuiHuaK_ZH/TouUI/XiaoXi_FanH/FanH_Png")!);
+        Assert.Equal(0, DHK_Button.DHK_Go);
+        Assert.True(IsActive(Popup));
+    }
+
+    /// The pulled-down panel lies over the open chat: the back key sends the panel up first and leaves the
+    /// chat open; only the next one closes the chat.
+    [Fact]
+    public void The_back_key_sends_the_pulled_down_panel_up_before_it_goes_back_in_the_view_beneath()
+    {
+        OpenXiaoBaisChat();
+        Views.Find("MasterCanvas/DHL - Window")!.SetActive(true);
+        var sheet = Views.Find("MasterCanvas/DHL - Window/DHL_PNG")!.GetComponent<Animator>()!;
+        DHL_String.Slide(sheet, "DHLX");
+        Seconds(1);
+
+        PressBack();
+        Assert.Equal("DHLS", DHL_String.Pose(sheet));
+        Assert.Equal(1, DHK_Button.DHK_Go);
+        Seconds(1);
+        PressBack();
+        Assert.Equal(0, DHK_Button.DHK_Go);
+        Assert.Equal("DHLS", DHL_String.Pose(sheet));
+    }
+
+    /// The add button's red dot is not drawn over the control that stands in its place while a chat is open,
+    /// and shows again on the add button when the chat closes.
+    [Fact]
+    public void The_add_buttons_red_dot_shows_with_the_add_button_only()
+    {
+        var dot = Views.Find("MasterCanvas/View - Home_XiaoXi/XiaoXi_Tou_UI_You/HonDianDian")!.GetComponent<Image>()!;
+        OpenXiaoBaisChat();
+        Assert.True(IsActive("MasterCanvas/View - Home_XiaoXi/XiaoXi_Tou_UI_You/LiShiXiaoXi_UI"));
+        Assert.False(dot.Enabled);
+        PressBack();
+        Seconds(1);
+        Assert.True(IsActive("MasterCanvas/View - Home_XiaoXi/XiaoXi_Tou_UI_You/TianJiaLianXiRen_UI"));
+        Assert.True(dot.Enabled && dot.GameObject.ActiveInHierarchy);
+    }
+
+    /// Past the power-on, 小白's chat opened from the messages page.
+    void OpenXiaoBaisChat()
+    {
         Views.Hide("MasterCanvas/View - KaiJi");
         Views.Send("GoHome_XiaoXi");
         TCXiaoXi_CX.CX_ShuJ("1@37#1");
@@ -160,20 +209,14 @@ public class PhoneSceneTests : PhoneWorld
         Tap(Entry("小白"));
         Seconds(1);
         Assert.Equal(1, DHK_Button.DHK_Go);
-        TCXiaoXi_CX.CX_ShuJ("1@40#1");
-        Seconds(0.5f);
-        Assert.True(IsActive(Popup));
+    }
 
-        if (backKey)
-        {
-            Input.SetKey(Platform.Key.Escape, true);
-            Frames();
-            Input.SetKey(Platform.Key.Escape, false);
-            Frames();
-        }
-        else Tap(Views.Find("MasterCanvas/View - Home_XiaoXi/DuiHuaK_ZH/TouUI/XiaoXi_FanH/FanH_Png")!);
-        Assert.Equal(0, DHK_Button.DHK_Go);
-        Assert.True(IsActive(Popup));
+    static void PressBack()
+    {
+        Input.SetKey(Platform.Key.Escape, true);
+        Frames();
+        Input.SetKey(Platform.Key.Escape, false);
+        Frames();
     }
 
     [Fact]

@@ -218,4 +218,60 @@ public class UIWidgetTests : UITestWorld
         Tap(100, 100);
         Assert.False(field.IsFocused);
     }
+
+    /// The caret marks the focused field only, just after what it shows: from the left edge for left-aligned
+    /// text, from the middle (half the text's width) for centred text, before the placeholder while empty.
+    [Theory]
+    [InlineData(TextAlign.MiddleLeft, 0f)]
+    [InlineData(TextAlign.MiddleCenter, 0.5f)]
+    public void The_caret_shows_while_the_field_is_focused_just_after_the_shown_text(TextAlign align, float side)
+    {
+        var (field, text, _) = MakeField(ContentType.Pin, 4);
+        text.Alignment = align;
+        text.FontSize = 20;
+        var caret = ImageAt("Caret", text.Transform, 0, 0, 3, 20);
+        field.Caret = caret;
+        Assert.False(caret.GameObject.ActiveSelf);
+
+        Tap(100, 100);
+        Assert.True(caret.GameObject.ActiveSelf);
+        Assert.Equal(new Vector2(side, 0.5f), caret.GameObject.RectTransform!.AnchorMin);
+        Assert.True(caret.GameObject.RectTransform.AnchoredPosition.X < 0 || side > 0);
+        Type("12");
+        var width = TextMetrics.Measure("**", 20, float.PositiveInfinity, true).X;
+        Assert.Equal(width * (1 - side) + 2, caret.GameObject.RectTransform.AnchoredPosition.X, 3);
+
+        Tap(400, 400);
+        Assert.False(caret.GameObject.ActiveSelf);
+    }
+
+    /// A field that selects all on focus: its text is replaced by what is typed first, cleared by Backspace,
+    /// kept by Enter, and kept for editing its end after a second click; the highlight covers it meanwhile.
+    [Theory]
+    [InlineData("type", "气", "新气")]
+    [InlineData("backspace", "雨", "雨")]
+    [InlineData("enter", "雨", "天气")]
+    [InlineData("click", "新", "天气新")]
+    public void A_field_that_selects_all_on_focus_replaces_its_text_with_what_is_typed(string first, string then, string value)
+    {
+        var (field, text, _) = MakeField(ContentType.Standard, 0);
+        var selection = ImageAt("Selection", text.Transform, 0, 0, 0, 20);
+        field.Selection = selection;
+        field.SelectAllOnFocus = true;
+        field.Value = "天气";
+        Tap(100, 100);
+        Assert.True(field.AllSelected && selection.GameObject.ActiveSelf);
+        Assert.Equal(text.PreferredSize(float.PositiveInfinity).X + 4, selection.GameObject.RectTransform!.SizeDelta.X, 3);
+
+        switch (first)
+        {
+            case "type": Type("新"); break;
+            case "backspace": Key(Platform.Key.Backspace); break;
+            case "enter": Key(Platform.Key.Enter); break;
+            case "click": Tap(100, 100); break;
+        }
+        Assert.False(field.AllSelected || selection.GameObject.ActiveSelf);
+        if (field.IsFocused) Type(then);
+        Assert.Equal(value, field.Value);
+    }
 }
