@@ -86,13 +86,19 @@ public class WindowDamageTests : IDisposable
         var damage = new Damage();
         var pixels = new List<XnaRectangle>();
 
-        kept.Compare(now, Measure, damage, pixels);
+        var differing = new List<(Behaviour, ItemLook?)>();
+
+        kept.Compare(now, Measure, damage, pixels, differing);
 
         Assert.Equal(Rects(damaged).OrderBy(r => r.X), damage.Regions.OrderBy(r => r.X));
         Assert.Equal(now.Count, pixels.Count);
         // Each item covers what it was measured to cover, or, unchanged, what it covered.
         for (var i = 0; i < now.Count; i++)
             if (!measured.Contains(i)) Assert.Equal(new XnaRectangle(images.IndexOf((Image)now[i].Item1) * 10, 0, 10, 10), pixels[i]);
+        // What differs is what was measured anew, but for what moves whatever its look, and what went, with no look.
+        var differs = measured.Where(i => !now[i].Item3).Select(i => ((Behaviour)now[i].Item1, (ItemLook?)now[i].Item2)).ToList();
+        if (change == "gone") differs.Add((images[1], null));
+        Assert.Equal(differs, differing);
     }
 
     static ItemLook Look(Image image) =>

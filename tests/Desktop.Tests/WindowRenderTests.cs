@@ -71,6 +71,10 @@ public class WindowRenderTests : IDisposable
         var againShot = Path.Combine(dir, "again.png");
         var partShot = Path.Combine(dir, "part.png");
         var wholeShot = Path.Combine(dir, "whole.png");
+        var movedShot = Path.Combine(dir, "moved.png");
+        var stillShot = Path.Combine(dir, "still.png");
+        // The last frame of the stretch in which one thing goes on moving.
+        const int Moved = 7 + SceneRenderer.SettledFrames + 8;
         var errorShot = Path.Combine(dir, "error.png");
         Vector2? measured = null;
         (int, int)? resized = null;
@@ -95,9 +99,16 @@ public class WindowRenderTests : IDisposable
                 }
                 // Nothing changes: the same frame is drawn in full, to be kept.
                 if (frame == 6) host!.ScreenshotRequested!(wholeShot);
-                if (frame == 7) Screen.SetResolution(700, 500, false);
-                if (frame == 8) resized = (Screen.WindowWidth, Screen.WindowHeight);
-                if (frame < 9) return;
+                // One thing changes once while another goes on moving: once the first has looked the same for a
+                // while, the frame is kept again (else it would be drawn again every frame), and what is drawn
+                // over the new kept picture still shows what a full draw shows.
+                if (frame == 7) GameObject.Find("Disc")!.GetComponent<Image>()!.Color = new Color(0.9f, 0.6f, 0.1f);
+                if (frame is >= 7 and <= Moved) GameObject.Find("Red")!.RectTransform!.AnchoredPosition += new Vector2(1, 0);
+                if (frame == Moved) host!.ScreenshotRequested!(movedShot);
+                if (frame == Moved + 1) host!.ScreenshotRequested!(stillShot);
+                if (frame == Moved + 2) Screen.SetResolution(700, 500, false);
+                if (frame == Moved + 3) resized = (Screen.WindowWidth, Screen.WindowHeight);
+                if (frame < Moved + 4) return;
                 host!.ScreenshotRequested!(errorShot);
                 throw new InvalidOperationException("the test broke the frame");
             },
@@ -151,6 +162,12 @@ public class WindowRenderTests : IDisposable
         var whole = ImageResult.FromMemory(File.ReadAllBytes(wholeShot), ColorComponents.RedGreenBlue);
         Assert.Equal((255, 0, 0), Pixel(part, (int)box.ToWindow(new Vector2(135, 440)).X, (int)box.ToWindow(new Vector2(135, 440)).Y)); // the block moved up
         AssertSamePicture(whole, part);
+        var heldApart = Enumerable.Range(7, Moved - 6)
+            .Select(f => (FrameDrawing?)(f == 7 + SceneRenderer.SettledFrames ? FrameDrawing.Kept : FrameDrawing.InPart))
+            .Append(FrameDrawing.Kept);
+        Assert.Equal(heldApart, drawings.Skip(7).Take(Moved - 5));
+        AssertSamePicture(ImageResult.FromMemory(File.ReadAllBytes(stillShot), ColorComponents.RedGreenBlue),
+            ImageResult.FromMemory(File.ReadAllBytes(movedShot), ColorComponents.RedGreenBlue));
 
         Assert.NotNull(measured); // layout measures with the real font while the window runs
         Assert.InRange(measured.Value.X, 70, 90);

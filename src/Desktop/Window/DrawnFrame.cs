@@ -49,11 +49,13 @@ sealed class DrawnFrame
     /// of an item drawn in parts). An item drawn in parts is damaged part by part, so that a few small particles
     /// spread over a large area damage only their own pixels; one that was drawn in parts counts as changed, since
     /// its parts need not show again (an emitter whose last particle died). <paramref name="pixels"/> gets, for
-    /// each item of the new frame, the pixels it covers.
+    /// each item of the new frame, the pixels it covers, and <paramref name="differing"/> the drawables that differ
+    /// from this frame: those of the new frame with their looks, those that went with none.
     public void Compare(IReadOnlyList<(Behaviour Drawable, ItemLook Look, bool Moving)> now, Func<int, List<XnaRectangle>, XnaRectangle> measure,
-        Damage damage, List<XnaRectangle> pixels)
+        Damage damage, List<XnaRectangle> pixels, List<(Behaviour Drawable, ItemLook? Look)> differing)
     {
         pixels.Clear();
+        differing.Clear();
         if (met.Length < drawables.Count) met = new bool[drawables.Count];
         Array.Clear(met, 0, drawables.Count);
         var last = -1;
@@ -70,6 +72,7 @@ sealed class DrawnFrame
                 continue;
             }
             // Came, changed, or now drawn before something it was drawn after.
+            if (!moving) differing.Add((drawable, look));
             if (j >= 0) AddOld(j, damage);
             freshParts.Clear();
             var fresh = measure(i, freshParts);
@@ -79,7 +82,11 @@ sealed class DrawnFrame
             last = Math.Max(last, j);
         }
         for (var j = 0; j < drawables.Count; j++)
-            if (!met[j]) AddOld(j, damage);
+        {
+            if (met[j]) continue;
+            AddOld(j, damage);
+            differing.Add((drawables[j], null));
+        }
     }
 
     void AddOld(int j, Damage damage)

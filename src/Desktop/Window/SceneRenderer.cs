@@ -29,6 +29,10 @@ public sealed class SceneRenderer(TriangleBatch batch, TextureCache textures, Te
     /// Past this share of the window, drawing the differing regions again costs about a full draw.
     const float LargestDamage = 0.5f;
 
+    /// An item that differs from the kept frame but has looked the same for this many frames has settled there
+    /// (an animation that ended, a view closed): the frame is kept again, or it would be drawn again every frame.
+    internal const int SettledFrames = 30;
+
     readonly DrawList drawList = new();
     readonly List<DrawItem> items = new();
     readonly DrawnFrame kept = new();
@@ -38,6 +42,9 @@ public sealed class SceneRenderer(TriangleBatch batch, TextureCache textures, Te
     List<XnaRectangle>? parts;
     readonly List<XnaRectangle> keptParts = new();
     List<(Behaviour Drawable, ItemLook Look, bool Moving)> looks = new(), lastLooks = new();
+    readonly List<(Behaviour Drawable, ItemLook? Look)> differing = new();
+    /// Per drawable that differs from the kept frame, its look and for how many frames before this one it has had it.
+    Dictionary<Behaviour, (ItemLook? Look, int Frames)> held = new(), lastHeld = new();
     RenderTarget2D? picture;
     bool pictureHoldsKept, keptValid, lastDrawnInFull;
     Matrix3x2 canvasToWindow;
@@ -75,9 +82,9 @@ public sealed class SceneRenderer(TriangleBatch batch, TextureCache textures, Te
         damage.Clear();
         var whole = (long)windowWidth * windowHeight;
         if (!keptValid || kept.Ground != ground) damage.Add(new XnaRectangle(0, 0, windowWidth, windowHeight));
-        else kept.Compare(looks, Measure, damage, pixels);
+        else kept.Compare(looks, Measure, damage, pixels, differing);
         var small = damage.Area <= whole * LargestDamage;
-        if (pictureHoldsKept && (damage.IsEmpty || small && !Settled()))
+        if (pictureHoldsKept && (damage.IsEmpty || small && !Settled() && !HeldApart()))
         {
             batch.Copy(picture!);
             if (!damage.IsEmpty) DrawAgain(ground);
@@ -99,6 +106,7 @@ public sealed class SceneRenderer(TriangleBatch batch, TextureCache textures, Te
         }
         pictureHoldsKept = keep;
         keptValid = true;
+        held.Clear();
         lastDrawnInFull = true;
         LastDrawing = keep ? FrameDrawing.Kept : FrameDrawing.Whole;
     }
@@ -110,6 +118,23 @@ public sealed class SceneRenderer(TriangleBatch batch, TextureCache textures, Te
         for (var i = 0; i < looks.Count; i++)
             if (looks[i].Moving || looks[i].Drawable != lastLooks[i].Drawable || looks[i].Look != lastLooks[i].Look) return false;
         return true;
+    }
+
+    /// Whether something differs from the kept frame the same way it has for <see cref="SettledFrames"/> frames,
+    /// while other things go on changing (else <see cref="Settled"/> answers): notes, for each drawable that differs
+    /// now, its look and how long it has had it.
+    bool HeldApart()
+    {
+        (held, lastHeld) = (lastHeld, held);
+        held.Clear();
+        var apart = false;
+        foreach (var (drawable, look) in differing)
+        {
+            var frames = lastHeld.TryGetValue(drawable, out var before) && before.Look == look ? before.Frames + 1 : 0;
+            held[drawable] = (look, frames);
+            apart |= frames >= SettledFrames;
+        }
+        return apart;
     }
 
     /// Binds the kept picture (made at the window's size) as what is drawn into.

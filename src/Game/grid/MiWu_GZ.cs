@@ -26,7 +26,7 @@ public sealed class MiWu_GZ : Behaviour
     public const float Lift = 1.2f;
 
     float wonAt = float.NaN;
-    readonly Dictionary<string, GameObject> clouds = [];
+    readonly Dictionary<string, (GameObject Cloud, RectTransform? Rect, Image? Image)> clouds = [];
 
     protected override void Update()
     {
@@ -37,32 +37,53 @@ public sealed class MiWu_GZ : Behaviour
         var lift = float.IsNaN(wonAt) ? 1 : Math.Clamp(1 - (Time.TimeSinceStart - wonAt) / Lift, 0, 1);
         var centre = Transform.Position;
         var pitch = Pitch(board.Transform);
+        // The squares share the board as parent and the clouds the layer: their placements are worked out once
+        // a frame, not once a square (the same sums Transform.Position does for each).
+        var boardToWorld = board.Transform.LocalToWorld;
+        var layer = Layer.Transform;
+        Matrix3x2.Invert(layer.LocalToWorld, out var worldToLayer);
+        var depth = 0f;
+        for (var t = layer; t != null; t = t.Parent) depth -= t.LocalPosition.Z;
         foreach (var square in board.Transform.Children)
         {
             if (square.Find("GZ_BG") is not RectTransform tile) continue;
-            var cloud = CloudOf(square.GameObject.Name);
-            var at = square.Position;
+            var (cloud, rect, image) = CloudOf(square.GameObject.Name);
+            var local = square.LocalPosition;
+            var at = Vector2.Transform(new Vector2(local.X, local.Y), boardToWorld);
             var far = MathF.Max(MathF.Abs(at.X - centre.X), MathF.Abs(at.Y - centre.Y)) / pitch;
             var thick = Smooth((far - Sight) / Thicken) * lift;
             cloud.SetActive(thick > 0);
             if (thick <= 0) continue;
-            cloud.Transform.Position = at with { Z = 0 };
-            var corners = tile.WorldCorners();
-            var width = corners.Max(c => c.X) - corners.Min(c => c.X);
-            if (cloud.RectTransform is { } rect) rect.SizeDelta = new Vector2(width, width) * Spread;
-            if (cloud.GetComponent<Image>() is { } image) image.Color = image.Color.WithAlpha(thick);
+            if (cloud.Transform.Parent == layer) cloud.Transform.LocalPosition = new Vector3(Vector2.Transform(at, worldToLayer), depth);
+            else cloud.Transform.Position = new Vector3(at, 0);
+            var width = WorldWidth(tile);
+            if (rect != null) rect.SizeDelta = new Vector2(width, width) * Spread;
+            if (image != null) image.Color = image.Color.WithAlpha(thick);
         }
     }
 
-    GameObject CloudOf(string square)
+    /// How wide a rectangle is on the canvas, between its leftmost and rightmost corners.
+    static float WorldWidth(RectTransform tile)
+    {
+        var r = tile.Rect;
+        var m = tile.LocalToWorld;
+        var a = Vector2.Transform(new Vector2(r.X, r.Y), m).X;
+        var b = Vector2.Transform(new Vector2(r.X, r.Y + r.Height), m).X;
+        var c = Vector2.Transform(new Vector2(r.X + r.Width, r.Y + r.Height), m).X;
+        var d = Vector2.Transform(new Vector2(r.X + r.Width, r.Y), m).X;
+        return MathF.Max(MathF.Max(a, b), MathF.Max(c, d)) - MathF.Min(MathF.Min(a, b), MathF.Min(c, d));
+    }
+
+    (GameObject Cloud, RectTransform? Rect, Image? Image) CloudOf(string square)
     {
         if (clouds.TryGetValue(square, out var made)) return made;
         var cloud = GameObject.Instantiate(Cloud!, Layer!.Transform);
         cloud.Name = square;
-        clouds[square] = cloud;
+        made = (cloud, cloud.RectTransform, cloud.GetComponent<Image>());
+        clouds[square] = made;
         // Every other cloud mirrored, so that the fog does not look stamped.
         if (cloud.Name.Sum(c => c) % 2 == 1) cloud.Transform.LocalScale = new Vector3(-1, 1, 1);
-        return cloud;
+        return made;
     }
 
     /// The distance between neighbouring squares (100 when the board has one square).

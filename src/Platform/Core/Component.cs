@@ -31,6 +31,19 @@ public abstract class Component
     internal bool Awoken;
     internal bool Started;
 
+    /// What the draw list makes of the component, worked out once from its class: asking a byte is cheaper than
+    /// asking the types, for every component of every object on each of the walks a frame takes.
+    internal readonly DrawRole DrawRole;
+
+    protected Component() => DrawRole = this switch
+    {
+        Behaviour and IDrawable => DrawRole.Drawable,
+        CanvasGroup => DrawRole.Group,
+        RectMask => DrawRole.Mask,
+        DrawOnTop => DrawRole.OnTop,
+        _ => DrawRole.None,
+    };
+
     internal void Attach(GameObject owner) => gameObject = owner;
 
     public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
@@ -93,3 +106,6 @@ public abstract class Behaviour : Component
         return m != null && m.DeclaringType != typeof(Behaviour);
     }
 }
+
+/// The part a component plays in the draw list (<see cref="DrawList"/>).
+internal enum DrawRole : byte { None, Drawable, Group, Mask, OnTop }

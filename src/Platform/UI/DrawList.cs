@@ -49,7 +49,20 @@ public sealed class DrawList
     {
         var go = t.GameObject;
         if (!go.ActiveInHierarchy) return;
-        if (defer && go.GetComponent<DrawOnTop>() is { IsActiveAndEnabled: true } top && top.Anchor() is var anchor && anchor != t)
+        var components = go.Components;
+        // Most components play no part here: one pass over their roles says which of the steps below to take.
+        DrawOnTop? top = null;
+        bool shapes = false, draws = false;
+        for (var i = 0; i < components.Count; i++)
+        {
+            switch (components[i].DrawRole)
+            {
+                case DrawRole.OnTop when top == null && !components[i].IsDestroyed: top = (DrawOnTop)components[i]; break;
+                case DrawRole.Group or DrawRole.Mask: shapes = true; break;
+                case DrawRole.Drawable: draws = true; break;
+            }
+        }
+        if (defer && top is { IsActiveAndEnabled: true } && top.Anchor() is var anchor && anchor != t)
         {
             later.Add((anchor, t, parentToWorld, parentRect, alpha, clip, blocks));
             return;
@@ -57,8 +70,7 @@ public sealed class DrawList
         var rt = t as RectTransform;
         var toWorld = t.MatrixAt(rt != null ? rt.LocalPositionIn(parentRect) : t.LocalPosition) * parentToWorld;
         var rect = rt != null ? rt.RectIn(parentRect) : default;
-        var components = go.Components;
-        for (var i = 0; i < components.Count; i++)
+        for (var i = 0; shapes && i < components.Count; i++)
         {
             switch (components[i])
             {
@@ -71,8 +83,8 @@ public sealed class DrawList
                     break;
             }
         }
-        for (var i = 0; i < components.Count; i++)
-            if (components[i] is Behaviour { IsActiveAndEnabled: true } b and IDrawable)
+        for (var i = 0; draws && i < components.Count; i++)
+            if (components[i].DrawRole == DrawRole.Drawable && components[i] is Behaviour { IsActiveAndEnabled: true } b)
                 into.Add(new DrawItem(b, toWorld, rect, alpha, clip, blocks));
         for (var i = 0; i < t.ChildCount; i++) Visit(t.GetChild(i), toWorld, rect, alpha, clip, blocks, into, defer);
         if (later.Count > 0) DrawHeldBack(t, into);
