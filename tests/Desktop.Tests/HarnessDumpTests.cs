@@ -22,7 +22,10 @@ public sealed class HarnessDumpTests : HarnessFixture
         var statics = root.GetProperty("statics").EnumerateObject().ToDictionary(p => p.Name, p => p.Value.GetString());
         Assert.Equal(new Dictionary<string, string?>
         {
-            ["HarnessState.Clicks"] = "1", ["HarnessState.Done"] = "False", ["HarnessState.Greeting"] = "再见", ["HarnessState.Ratio"] = "0.5",
+            ["HarnessState.Clicks"] = "1",
+            ["HarnessState.Done"] = "False",
+            ["HarnessState.Greeting"] = "再见",
+            ["HarnessState.Ratio"] = "0.5",
         }, statics.Where(s => s.Key.StartsWith("HarnessState.")).ToDictionary());
         Assert.Equal("w7531", root.GetProperty("prefs").GetProperty("ZMIMA").GetString());
         Assert.Contains("Go_Next", root.GetProperty("events").EnumerateArray().Select(e => e.GetString()));

@@ -123,11 +123,11 @@ public class WindowGeometryTests
         Assert.Equal(ring > 0 ? 0 : 255, At(n / 2, n / 2)); // a ring is hollow, a filled shape solid
         Assert.Equal(255, At(n / 2, ShapeMask.Margin + Math.Max(ring, 1) / 2)); // the edge's middle is covered
         for (var y = 0; y < n; y++)
-        for (var x = 0; x < n; x++)
-        {
-            Assert.Equal(At(x, y), At(n - 1 - x, y));
-            Assert.Equal(At(x, y), At(x, n - 1 - y));
-        }
+            for (var x = 0; x < n; x++)
+            {
+                Assert.Equal(At(x, y), At(n - 1 - x, y));
+                Assert.Equal(At(x, y), At(x, n - 1 - y));
+            }
     }
 
     [Theory]
@@ -148,11 +148,11 @@ public class WindowGeometryTests
         Assert.True(At(ShapeMask.Margin, h / 2) > 240); // and the left edge's
         Assert.Equal(radius >= 4, At(ShapeMask.Margin, ShapeMask.Margin) < 128); // a rounded corner is cut
         for (var y = 0; y < h; y++)
-        for (var x = 0; x < w; x++)
-        {
-            Assert.Equal(At(x, y), At(w - 1 - x, y));
-            Assert.Equal(At(x, y), At(x, h - 1 - y));
-        }
+            for (var x = 0; x < w; x++)
+            {
+                Assert.Equal(At(x, y), At(w - 1 - x, y));
+                Assert.Equal(At(x, y), At(x, h - 1 - y));
+            }
     }
 
     [Fact]

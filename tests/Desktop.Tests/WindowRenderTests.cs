@@ -151,8 +151,8 @@ public class WindowRenderTests : IDisposable
         if (box.OffsetX >= 1) Assert.Equal((16, 16, 18), Pixel(image, 0, image.Height / 2)); // the bar beside the canvas
         var dark = 0;
         for (var y = 780; y < 900; y += 2)
-        for (var x = 280; x < 520; x += 2)
-            if (At(x, y).R < 128) dark++;
+            for (var x = 280; x < 520; x += 2)
+                if (At(x, y).R < 128) dark++;
         Assert.True(dark > 40, $"the label's glyphs show ({dark} dark samples)");
         // The frame after a screenshot draws the same picture again.
         Assert.Equal(image.Data, ImageResult.FromMemory(File.ReadAllBytes(againShot), ColorComponents.RedGreenBlue).Data);

@@ -68,12 +68,12 @@ public sealed class Damage
         var best = (A: 0, B: 1);
         var least = long.MaxValue;
         for (var a = 0; a < regions.Count; a++)
-        for (var b = a + 1; b < regions.Count; b++)
-        {
-            var u = XnaRectangle.Union(regions[a], regions[b]);
-            var added = (long)u.Width * u.Height - (long)regions[a].Width * regions[a].Height - (long)regions[b].Width * regions[b].Height;
-            if (added < least) (least, best) = (added, (a, b));
-        }
+            for (var b = a + 1; b < regions.Count; b++)
+            {
+                var u = XnaRectangle.Union(regions[a], regions[b]);
+                var added = (long)u.Width * u.Height - (long)regions[a].Width * regions[a].Height - (long)regions[b].Width * regions[b].Height;
+                if (added < least) (least, best) = (added, (a, b));
+            }
         return best;
     }
 

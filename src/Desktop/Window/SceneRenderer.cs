@@ -410,12 +410,12 @@ public sealed class SceneRenderer(TriangleBatch batch, TextureCache textures, Te
         Slices(rect.X, rect.XMax, texel / kx, corner, size, xs, us);
         Slices(rect.Y, rect.YMax, texel / ky, corner, size, ys, vs);
         for (var j = 0; j < 3; j++)
-        for (var i = 0; i < 3; i++)
-        {
-            if (xs[i + 1] <= xs[i] || ys[j + 1] <= ys[j]) continue;
-            // The mask is symmetric, so its rows may run bottom up here, as local y does.
-            DrawPiece(part, new Piece(xs[i], xs[i + 1], ys[j], ys[j + 1], us[i], us[i + 1], vs[j + 1], vs[j]), toWindow, fill, shading);
-        }
+            for (var i = 0; i < 3; i++)
+            {
+                if (xs[i + 1] <= xs[i] || ys[j + 1] <= ys[j]) continue;
+                // The mask is symmetric, so its rows may run bottom up here, as local y does.
+                DrawPiece(part, new Piece(xs[i], xs[i + 1], ys[j], ys[j + 1], us[i], us[i + 1], vs[j + 1], vs[j]), toWindow, fill, shading);
+            }
     }
 
     /// A small shape as one quad: its mask made at its size in whole pixels, stretched the fraction of a pixel

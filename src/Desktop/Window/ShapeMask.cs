@@ -40,14 +40,14 @@ public sealed class ShapeMask
         var innerRadius = Math.Max(radius - ring, 0);
         var alpha = new byte[w * h];
         for (var y = 0; y < h; y++)
-        for (var x = 0; x < w; x++)
-        {
-            var px = MathF.Abs(x + 0.5f - w / 2f);
-            var py = MathF.Abs(y + 0.5f - h / 2f);
-            var cover = Coverage(px, py, hw, hh, radius);
-            if (ring > 0) cover -= Coverage(px, py, hw - ring, hh - ring, innerRadius);
-            alpha[y * w + x] = (byte)MathF.Round(Math.Clamp(cover, 0, 1) * 255);
-        }
+            for (var x = 0; x < w; x++)
+            {
+                var px = MathF.Abs(x + 0.5f - w / 2f);
+                var py = MathF.Abs(y + 0.5f - h / 2f);
+                var cover = Coverage(px, py, hw, hh, radius);
+                if (ring > 0) cover -= Coverage(px, py, hw - ring, hh - ring, innerRadius);
+                alpha[y * w + x] = (byte)MathF.Round(Math.Clamp(cover, 0, 1) * 255);
+            }
         return alpha;
     }
 

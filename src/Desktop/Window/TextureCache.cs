@@ -1,6 +1,6 @@
+using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Platform;
-using Microsoft.Xna.Framework;
 using XnaColor = Microsoft.Xna.Framework.Color;
 
 namespace Desktop.Window;
@@ -79,8 +79,8 @@ public sealed class TextureCache : IDisposable
         var (w, h) = (width + 2, height + 2);
         var bordered = new XnaColor[w * h];
         for (var y = 0; y < h; y++)
-        for (var x = 0; x < w; x++)
-            bordered[y * w + x] = shrunk[Math.Clamp(y - 1, 0, height - 1) * width + Math.Clamp(x - 1, 0, width - 1)];
+            for (var x = 0; x < w; x++)
+                bordered[y * w + x] = shrunk[Math.Clamp(y - 1, 0, height - 1) * width + Math.Clamp(x - 1, 0, width - 1)];
         if (atlas.Put(pictureBand, w, h, bordered) is not { } part) return null;
         return new TexturePart(part.Texture, part.U + part.Width / w, part.V + part.Height / h, part.Width * width / w, part.Height * height / h);
     }
@@ -212,20 +212,20 @@ public sealed class TextureCache : IDisposable
             var nh = Math.Max(1, h / 2);
             var next = new XnaColor[nw * nh];
             for (var y = 0; y < nh; y++)
-            for (var x = 0; x < nw; x++)
-            {
-                int r = 0, g = 0, b = 0, a = 0;
-                for (var dy = 0; dy < 2; dy++)
-                for (var dx = 0; dx < 2; dx++)
+                for (var x = 0; x < nw; x++)
                 {
-                    var c = level[Math.Min(y * 2 + dy, h - 1) * w + Math.Min(x * 2 + dx, w - 1)];
-                    r += c.R;
-                    g += c.G;
-                    b += c.B;
-                    a += c.A;
+                    int r = 0, g = 0, b = 0, a = 0;
+                    for (var dy = 0; dy < 2; dy++)
+                        for (var dx = 0; dx < 2; dx++)
+                        {
+                            var c = level[Math.Min(y * 2 + dy, h - 1) * w + Math.Min(x * 2 + dx, w - 1)];
+                            r += c.R;
+                            g += c.G;
+                            b += c.B;
+                            a += c.A;
+                        }
+                    next[y * nw + x] = new XnaColor((r + 2) / 4, (g + 2) / 4, (b + 2) / 4, (a + 2) / 4);
                 }
-                next[y * nw + x] = new XnaColor((r + 2) / 4, (g + 2) / 4, (b + 2) / 4, (a + 2) / 4);
-            }
             level = next;
             w = nw;
             h = nh;

@@ -20,9 +20,18 @@ sealed class WindowGame : Microsoft.Xna.Framework.Game
 
     static readonly Dictionary<Keys, Key> KeyMap = new()
     {
-        [Keys.Escape] = Key.Escape, [Keys.Enter] = Key.Enter, [Keys.Back] = Key.Backspace, [Keys.Tab] = Key.Tab,
-        [Keys.Delete] = Key.Delete, [Keys.Space] = Key.Space, [Keys.Left] = Key.Left, [Keys.Right] = Key.Right,
-        [Keys.Up] = Key.Up, [Keys.Down] = Key.Down, [Keys.Home] = Key.Home, [Keys.End] = Key.End,
+        [Keys.Escape] = Key.Escape,
+        [Keys.Enter] = Key.Enter,
+        [Keys.Back] = Key.Backspace,
+        [Keys.Tab] = Key.Tab,
+        [Keys.Delete] = Key.Delete,
+        [Keys.Space] = Key.Space,
+        [Keys.Left] = Key.Left,
+        [Keys.Right] = Key.Right,
+        [Keys.Up] = Key.Up,
+        [Keys.Down] = Key.Down,
+        [Keys.Home] = Key.Home,
+        [Keys.End] = Key.End,
     };
 
     readonly WindowHost host;

@@ -122,19 +122,19 @@ public sealed class DuGQ_ShuJu : Behaviour
         var board = GameObject.Find("Squares");
         if (GQ_GZ == null || board == null) return;
         for (var r = 1; r <= GQ_Y; r++)
-        for (var c = 1; c <= GQ_X; c++)
-        {
-            var copy = GameObject.Instantiate(GQ_GZ, board.Transform);
-            copy.Name = LevelHeader.CellName(r, c);
-            var cells = r < GQ.Length ? GQ[r].Split(',') : [];
-            var fields = c - 1 < cells.Length ? cells[c - 1].Split('&') : [];
-            string Field(int i) => i < fields.Length ? fields[i] : "";
-            var square = copy.GetComponent<Squares>();
-            if (square != null) square.Val = Numbers.Truncate(Field(1));
-            Show(copy, "GZ_ZSW", Field(3));
-            Show(copy, "ValueText", Field(2));
-            copy.Transform.LocalScale = new Vector3(s, s, 1);
-        }
+            for (var c = 1; c <= GQ_X; c++)
+            {
+                var copy = GameObject.Instantiate(GQ_GZ, board.Transform);
+                copy.Name = LevelHeader.CellName(r, c);
+                var cells = r < GQ.Length ? GQ[r].Split(',') : [];
+                var fields = c - 1 < cells.Length ? cells[c - 1].Split('&') : [];
+                string Field(int i) => i < fields.Length ? fields[i] : "";
+                var square = copy.GetComponent<Squares>();
+                if (square != null) square.Val = Numbers.Truncate(Field(1));
+                Show(copy, "GZ_ZSW", Field(3));
+                Show(copy, "ValueText", Field(2));
+                copy.Transform.LocalScale = new Vector3(s, s, 1);
+            }
     }
 
     static void Show(GameObject square, string layer, string suffix)

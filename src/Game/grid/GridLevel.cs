@@ -61,8 +61,13 @@ public sealed class GridLevel
 
     GridBoard NewBoard(int can) => new(Rows, Columns)
     {
-        Can = can, Val = (int[])Values.Clone(), Orig = (int[])Values.Clone(), Go = Enumerable.Repeat(true, Squares).ToArray(),
-        Item = Items.Select(i => i != null).ToArray(), BossAlive = Boss != null, BossAt = BossStart,
+        Can = can,
+        Val = (int[])Values.Clone(),
+        Orig = (int[])Values.Clone(),
+        Go = Enumerable.Repeat(true, Squares).ToArray(),
+        Item = Items.Select(i => i != null).ToArray(),
+        BossAlive = Boss != null,
+        BossAt = BossStart,
     };
 
     /// The board after the piece has landed on the start square: a real entry (water, seed, judgement)
@@ -138,8 +143,17 @@ public sealed class GridBoard(int rows, int columns) : IBoard
 
     public GridBoard Copy() => new(rows, columns)
     {
-        Pos = Pos, Can = Can, BossAt = BossAt, Val = (int[])Val.Clone(), Orig = (int[])Orig.Clone(), Go = (bool[])Go.Clone(),
-        Item = (bool[])Item.Clone(), GZ1 = GZ1, GZ2 = GZ2, BossAlive = BossAlive, Loop = Loop,
+        Pos = Pos,
+        Can = Can,
+        BossAt = BossAt,
+        Val = (int[])Val.Clone(),
+        Orig = (int[])Orig.Clone(),
+        Go = (bool[])Go.Clone(),
+        Item = (bool[])Item.Clone(),
+        GZ1 = GZ1,
+        GZ2 = GZ2,
+        BossAlive = BossAlive,
+        Loop = Loop,
     };
 
     /// Whether every square stays within <paramref name="bound"/> either way.

@@ -128,15 +128,15 @@ internal sealed class ControllerReader
         switch (property)
         {
             case TrackProperty.Position:
-            {
-                var v = Numbers(node, 2, 2, "a position ([x, y])");
-                return new Keyframe(time, new Vector4(v[0], v[1], 0, 0), null);
-            }
+                {
+                    var v = Numbers(node, 2, 2, "a position ([x, y])");
+                    return new Keyframe(time, new Vector4(v[0], v[1], 0, 0), null);
+                }
             case TrackProperty.Scale:
-            {
-                var v = Numbers(node, 1, 2, "a scale (a number or [x, y])");
-                return new Keyframe(time, new Vector4(v[0], v.Length > 1 ? v[1] : v[0], 0, 0), null);
-            }
+                {
+                    var v = Numbers(node, 1, 2, "a scale (a number or [x, y])");
+                    return new Keyframe(time, new Vector4(v[0], v.Length > 1 ? v[1] : v[0], 0, 0), null);
+                }
             case TrackProperty.Color:
                 return new Keyframe(time, ColorValue(node), null);
             case TrackProperty.Active:

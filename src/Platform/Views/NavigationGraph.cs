@@ -26,12 +26,12 @@ public sealed class NavigationGraph
         var graph = new NavigationGraph(source);
         var errors = new List<string>();
         foreach (var part in parts)
-        foreach (var (name, entry) in part.entries)
-        {
-            if (graph.entries.TryGetValue(name, out var first))
-                errors.Add($"{entry.Source}: event \"{name}\" is already answered at {first.Source}");
-            else graph.entries[name] = entry;
-        }
+            foreach (var (name, entry) in part.entries)
+            {
+                if (graph.entries.TryGetValue(name, out var first))
+                    errors.Add($"{entry.Source}: event \"{name}\" is already answered at {first.Source}");
+                else graph.entries[name] = entry;
+            }
         if (errors.Count > 0) throw new NavigationGraphException(errors);
         return graph;
     }
