@@ -83,7 +83,8 @@ public class PlayThroughTests
     public void The_level_scene_started_on_its_own_runs_with_no_level() =>
         Run(Saves(), "wait 2\nexpect-active \"Game_Canvas/View - GQ_Board\" true\n", "--scene Level1", "--scene", "Level1");
 
-    /// The mailbox key comes from the browser; the save hands it over directly.
+    /// The mailbox key comes from the browser; the save hands it over directly. A mail opened before a save
+    /// comes back without its "new" dot.
     [Fact]
     public void The_mailbox_key_dropped_on_its_lock_opens_the_mailbox_and_a_save_brings_it_back()
     {
@@ -94,6 +95,7 @@ public class PlayThroughTests
         Store.Append(saves, "1#DuiH/BC_0", ",41#1,41#2");
         Play(saves, "mailbox.txt");
         Play(saves, "mailbox-continue.txt");
+        Play(saves, "mailbox-read.txt");
     }
 
     /// The tools come from mails and puzzles of their own; the save hands them over, with their pickup

@@ -167,7 +167,11 @@ public class BankMachineTests : PhoneWorld
         YJ1_6.JinDu1_6 = "+1$N+2$N+3$N+4$N+5$Y+6$N+";
         OpenMail();
         Views.Reset();
+        // The pad's confirm puts the code into the machine's boxes; the pad's last input, typed later for
+        // another form (the bank's code into the prize mail's), is not what the machine reads.
         BaoC.MIMA = typed;
+        Views.Find(Machine + "/ATM_PinMU/ATM_ShuRuMIM/ATM_MIMA_KK")!.GetComponent<YES_Button>()!.Yes();
+        BaoC.MIMA = "8627";
         Tap(Views.Find(Machine + "/ATM_PinMU/ATM_ShuRuMIM/ATM_QueRen")!);
         Frames();
         Assert.Equal(flags, YJ1_6.JinDu1_6);
@@ -178,6 +182,8 @@ public class BankMachineTests : PhoneWorld
         Assert.Equal(accepted, Shows("ATM_CunKuan"));
         Assert.Equal(!accepted, Shows("ATM_PinMU/ATM_ShuRuMIM"));
         if (accepted) Assert.Equal("登陆成功\n目前账号余额为0", TextOf(Screen));
+        // Empty boxes open the pad, as a press on them does.
+        Assert.Equal(typed.Length == 0, Views.Find("MasterCanvas/TS - MIMA")?.ActiveSelf == true);
         if (typed.Length > 0) Assert.DoesNotContain(Log.Recent, line => line.Contains(typed));
     }
 

@@ -56,7 +56,7 @@ public class StateSaveTests : PhoneWorld
         Assert.False(saved.ContainsKey("Scratch"));
         Assert.False(saved.ContainsKey("1#DuiH"));
         Assert.Equal(("2", "5", "False", "小明"), (saved["DuiHK_Shu"], saved["BaoXiang_Text"], saved["ISFist1_0"], saved["Use_Name"]));
-        Assert.Equal(18 + 2 * 2 + 2, saved.Count);
+        Assert.Equal(19 + 2 * 2 + 2, saved.Count);
 
         // Everything changes after the save; the load puts back what was saved.
         Views.Find("BaoC/1#DuiH/BC_0")!.GetComponent<Text>()!.Value = ",5#1,5#2";

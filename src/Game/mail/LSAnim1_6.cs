@@ -12,6 +12,8 @@ public sealed class LSAnim1_6 : Behaviour
 
     const string Panel = "YJ_1-6_BJZZ";
     const int FullBox = 9;
+    /// The four boxes beside the confirm control, which show the code typed for the machine.
+    const string CodeBoxes = "ATM_MIMA_KK";
 
     /// Marks step <paramref name="nub"/> done in the step flags; a step already done stays as it is.
     public void TJ_YJ1_6(int nub) => YJ1_6.JinDu1_6 = StepFlags.Mark(YJ1_6.JinDu1_6, nub);
@@ -58,12 +60,19 @@ public sealed class LSAnim1_6 : Behaviour
         Machine()?.Invoke(nameof(YJ1_6.ATM_YHK), 1f);
     }
 
-    /// Confirms the code typed on the password pad. The phone's own password raises the theft warning
-    /// and a wrong code the bank's refusal; either way the machine keeps waiting for a code.
+    /// Confirms the code that the machine's boxes show (not the pad's last input, which another form may
+    /// have taken). Empty boxes open the pad, as a press on them does. The phone's own password raises the
+    /// theft warning and a wrong code the bank's refusal; either way the machine keeps waiting for a code.
     public void GeiMIMA()
     {
-        var code = BaoC.MIMA;
-        if (code.Length == 0) return;
+        var boxes = Transform.Parent?.Find(CodeBoxes);
+        if (boxes == null) return;
+        var code = YES_Button.Shown(boxes);
+        if (code.Length == 0)
+        {
+            boxes.GameObject.GetComponent<Button>()?.OnClick.Invoke();
+            return;
+        }
         if (code == BaoC.ZMIMA)
         {
             Send_Event.TiaoZ("TanChu_DaoHaoJG");

@@ -12,6 +12,7 @@ public sealed class YouXiang_App : Behaviour
     protected override void Start() => YX_DuDang();
 
     /// Shows the entries of the mails that have arrived and hides the others; their order stays as it is.
+    /// An entry keeps its "new" dot until its mail has been opened, in this session or before the save.
     public void YX_DuDang()
     {
         var entries = BaoC.YJ_Nub.Split(',');
@@ -22,7 +23,9 @@ public sealed class YouXiang_App : Behaviour
             var hash = item.IndexOf('#');
             var number = hash < 0 ? item : item[..hash];
             var arrived = number.Length > 0 && BaoC.YJ_Nub.Contains("," + number + "#Y", StringComparison.Ordinal);
-            Transform.Find("YJ_F_1-" + i)?.GameObject.SetActive(arrived);
+            var entry = Transform.Find("YJ_F_1-" + i);
+            entry?.GameObject.SetActive(arrived);
+            entry?.Find("HonDian0")?.GameObject.SetActive(!Opened("1-" + i));
         }
     }
 
@@ -61,6 +64,9 @@ public sealed class YouXiang_App : Behaviour
         if (number.Length == 0) return;
         Send_Event.TiaoZ("GoG5_YX_" + number);
         nb.Transform.Find("HonDian0")?.GameObject.SetActive(false);
+        if (!Opened(number)) BaoC.YJ_YiDu += "," + number;
         BaoC.New_App += "/G5 - YX_" + number;
     }
+
+    static bool Opened(string number) => (BaoC.YJ_YiDu + ",").Contains("," + number + ",", StringComparison.Ordinal);
 }

@@ -24,6 +24,8 @@ public sealed class BaoC : Behaviour
     [SavedVariable(Min = 0, Max = SavedVariableAttribute.CountLimit, Whole = true)] public static float BaoXiang_Text;
     [SavedVariable] public static string ZZ_YH_YuE = "0";
     [SavedVariable] public static string YJ_Nub = ",1-0#N,1-1#Y,1-2#Y,1-3#Y,1-4#N,1-5#N,1-6#Y,1-7#N,1-8#N,1-9#N";
+    /// The mails opened at least once (",1-1,1-6"): their entries in the list show no "new" dot.
+    [SavedVariable] public static string YJ_YiDu = "";
 
     /// Saved fields whose values the log never shows.
     static readonly HashSet<string> Secret = [nameof(MIMA), nameof(ZMIMA)];
@@ -35,7 +37,7 @@ public sealed class BaoC : Behaviour
     float Time0;
 
     readonly string BianLiangJH =
-        ",BaoC_DHL,MIMA,ZMIMA,Use_Name,DuiHK_Shu,DH_Name,DHBC_1,Load_GJ_bool,HaoM_Nub,ISFist1_0,APP_Nub,XT_Time,XT_Day,Time_Am,New_App,BaoXiang_Text,ZZ_YH_YuE,YJ_Nub";
+        ",BaoC_DHL,MIMA,ZMIMA,Use_Name,DuiHK_Shu,DH_Name,DHBC_1,Load_GJ_bool,HaoM_Nub,ISFist1_0,APP_Nub,XT_Time,XT_Day,Time_Am,New_App,BaoXiang_Text,ZZ_YH_YuE,YJ_Nub,YJ_YiDu";
 
     protected override void Update() => Time_UP();
 
