@@ -292,4 +292,31 @@ public class PhoneSceneTests : PhoneWorld
         }
         foreach (var key in new[] { "1@5#1", "1@30#1", "1@37#1", "1@54#1" }) Assert.NotNull(ChatScript.LineOf(key));
     }
+
+    /// The reply button comes up over any page, but not over an open app's, whose controls sit where it does
+    /// (mail 1-2's 我要兼职 among them): there it is neither drawn nor hit, and it is back on the home screen.
+    [Fact]
+    public void The_reply_button_stays_off_an_open_apps_page_and_is_back_on_the_home_screen()
+    {
+        Views.Find("MasterCanvas/View - KaiJi")!.SetActive(false);
+        Views.Show("MasterCanvas/G3 - Home");
+        // 小白's offer of help waits for its answer.
+        Views.Find("BaoC/1#DuiH/HD_0")!.GetComponent<Text>()!.Value = "1%1@341#1";
+        HuiDa_Button.N_nub = 1;
+        var reply = Views.Find("MasterCanvas/TC - TCXiaoXi/XiaoXiHuiFu+")!;
+        reply.SetActive(true);
+        Views.Send("GoG3_App");
+        Seconds(0.5f);
+        Tap(reply);
+        Assert.False(IsActive(Panel));
+        Assert.True(reply.ActiveSelf);
+        Assert.Equal(0, reply.GetComponent<CanvasGroup>()!.Alpha);
+
+        Views.Send("GoG3_Home");
+        Seconds(0.5f);
+        Assert.Equal(1, reply.GetComponent<CanvasGroup>()!.Alpha);
+        Tap(reply);
+        Seconds(0.5f);
+        Assert.True(IsActive(Panel));
+    }
 }
