@@ -46,16 +46,16 @@ public sealed class New_DuiH_K : Behaviour
             entry.Transform.LocalScale = System.Numerics.Vector3.One;
             DHK0_Nub++;
         }
+        ShowDots();
         ChatScript.Split(TCXiaoXi_CX.DHL_Not_Now, out var latestChat, out _);
         var i = 0;
-        foreach (var (chat, lineId, flag) in ChatHistory.Entries())
+        foreach (var (chat, lineId, _) in ChatHistory.Entries())
         {
             var button = Transform.Find("DuiH_K+" + (i++).ToString(CultureInfo.InvariantCulture) + "/DuiH_K_K");
             if (button == null) continue;
             Texts.Set(button.Find("XX_NameText"), ContactTable.NameAtPosition(chat));
             var table = GameObject.Find(chat + "#DuiH")?.GetComponent<Text>()?.Value ?? "";
             Texts.Set(button.Find("XX_NeiRText"), ChatScript.Line(table, lineId) is { } fields ? ChatScript.Raw(fields, 0) : "");
-            button.Find("HonDian")?.GameObject.SetActive(flag != "N");
             var avatar = button.Find("TouX_Png/Png")?.GameObject.GetComponent<Image>();
             if (avatar != null) avatar.Sprite = Resources.LoadSprite("TouX/" + chat + "#");
             if (chat == latestChat) ViewClick.Raise(button.GameObject);
