@@ -54,34 +54,41 @@ public static class WindowRun
     }
 
     /// In the child: boots the game in a window on <paramref name="scene"/> (with <paramref name="level"/> built
-    /// when it is the level scene, or nothing at all for <see cref="Empty"/>) and prints the figures.
+    /// when it is the level scene), or for <see cref="Empty"/> opens a window that only clears and presents, and
+    /// prints the figures.
     public static int Child(string scene, string? level)
     {
         var started = Process.GetCurrentProcess().StartTime.ToUniversalTime();
         var saveDir = Directory.CreateTempSubdirectory("bench-window-").FullName;
         try
         {
-            Session? session = null;
-            if (scene == Empty) World.Reset();
+            List<DateTime> stamps;
+            if (scene == Empty)
+            {
+                using var empty = new EmptyWindow(Frames);
+                empty.Run();
+                stamps = empty.Stamps;
+            }
             else
             {
-                session = Session.Boot(new Options { Scene = level != null ? Program.LevelHub : scene, SaveDir = saveDir });
+                var session = Session.Boot(new Options { Scene = level != null ? Program.LevelHub : scene, SaveDir = saveDir });
                 if (level != null) Program.OpenLevel(session.World, level);
+                var host = new CountingHost(session);
+                try { DesktopWindow.Run(host); }
+                finally { session.Shutdown(); }
+                stamps = host.Stamps;
             }
-            var host = new CountingHost(session);
-            try { DesktopWindow.Run(host); }
-            finally { session?.Shutdown(); }
-            if (host.Stamps.Count < Frames)
+            if (stamps.Count < Frames)
             {
                 // The parent shows the last line: the error that stopped the window, if the log has one.
                 foreach (var line in Log.Recent.Where(l => l.Contains(" error: ", StringComparison.Ordinal))) Console.Error.WriteLine(line);
                 return 1;
             }
             var frames = new List<double>();
-            for (var i = Settle; i < host.Stamps.Count - 1; i++) frames.Add((host.Stamps[i + 1] - host.Stamps[i]).TotalMilliseconds);
+            for (var i = Settle; i < stamps.Count - 1; i++) frames.Add((stamps[i + 1] - stamps[i]).TotalMilliseconds);
             frames.Sort();
             // The second frame begins once the first one was drawn and presented.
-            Console.WriteLine(FormattableString.Invariant($"first-frame-ms {(host.Stamps[1] - started).TotalMilliseconds:0.0}"));
+            Console.WriteLine(FormattableString.Invariant($"first-frame-ms {(stamps[1] - started).TotalMilliseconds:0.0}"));
             Console.WriteLine(FormattableString.Invariant($"frame-ms {frames[frames.Count / 2]:0.000}"));
             return 0;
         }
@@ -92,8 +99,8 @@ public static class WindowRun
         }
     }
 
-    /// Steps the session (if any) with fixed frames and notes when each frame begins, for a set number of frames.
-    sealed class CountingHost(Session? session) : WindowHost
+    /// Steps the session with fixed frames and notes when each frame begins, for a set number of frames.
+    sealed class CountingHost(Session session) : WindowHost
     {
         public readonly List<DateTime> Stamps = new();
 
@@ -103,7 +110,7 @@ public static class WindowRun
         public Action<string>? ScreenshotRequested { get; set; }
         public bool ScriptedInput => true;
         public void BeforeFrame() => Stamps.Add(DateTime.UtcNow);
-        public void Step(float seconds) => session?.Step(Session.FrameSeconds);
+        public void Step(float seconds) => session.Step(Session.FrameSeconds);
         public void AfterFrame() { }
         public void Closing() { }
     }

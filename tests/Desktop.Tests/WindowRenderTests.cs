@@ -68,17 +68,19 @@ public class WindowRenderTests : IDisposable
         BuildScene();
         Log.Recent.Clear();
         var sceneShot = Path.Combine(dir, "scene.png");
-        var againShot = Path.Combine(dir, "again.png");
-        var partShot = Path.Combine(dir, "part.png");
-        var wholeShot = Path.Combine(dir, "whole.png");
-        var movedShot = Path.Combine(dir, "moved.png");
-        var stillShot = Path.Combine(dir, "still.png");
-        // The last frame of the stretch in which one thing goes on moving.
-        const int Moved = 7 + SceneRenderer.SettledFrames + 8;
+        string Shot(string name, int phase) => Path.Combine(dir, $"{name}-{phase}.png");
+        // Each phase, from its first frame: the last frame again, a few changes, nothing, then one thing moving on
+        // while another changed once, until the frame after it stops (relative frame Moved + 1).
+        const int Moved = 3 + SceneRenderer.SettledFrames + 8;
         var errorShot = Path.Combine(dir, "error.png");
         Vector2? measured = null;
         (int, int)? resized = null;
+        // How each frame was drawn, by frame.
         var drawings = new List<FrameDrawing?>();
+        // The frame each phase began at: the first with the back buffer kept, then (after the window took another
+        // size) the first after the probe found it wiped before every frame, as some displays leave it.
+        var begun = new int?[2];
+        var wiping = false;
         WindowShotHost? host = null;
         WindowGame? window = null;
         host = new WindowShotHost(sceneShot, shotFrame: 3, finishFrame: int.MaxValue)
@@ -88,27 +90,37 @@ public class WindowRenderTests : IDisposable
                 measured ??= TextMetrics.Measure?.Invoke("你好", 40, 0, false);
                 // How the frame before this step was drawn.
                 drawings.Add(window!.LastDrawing);
-                if (frame == 4) host!.ScreenshotRequested!(againShot);
-                if (frame == 5)
+                if (wiping) window.GraphicsDevice.Clear(new Microsoft.Xna.Framework.Color(255, 0, 255));
+                if (begun[0] == null && window.BackBufferKept == true) begun[0] = frame;
+                if (begun[1] == null && wiping && window.BackBufferKept == false) begun[1] = frame;
+                var phase = begun[1] != null ? 1 : 0;
+                if (begun[phase] is not { } start) return;
+                var r = frame - start;
+                if (r == 0) host!.ScreenshotRequested!(Shot("again", phase));
+                if (r == 1)
                 {
-                    // A few things change: drawn again where they were and are, the rest copied.
+                    // A few things change: drawn again where they were and are, the rest as it stood.
                     GameObject.Find("Red")!.RectTransform!.AnchoredPosition += new Vector2(0, 60);
                     GameObject.Find("Disc")!.GetComponent<Image>()!.Color = new Color(0.2f, 0.4f, 0.9f);
-                    GameObject.Find("Label")!.GetComponent<Text>()!.Value = "再见 Bye";
-                    host!.ScreenshotRequested!(partShot);
+                    GameObject.Find("Label")!.GetComponent<Text>()!.Value = $"再见 Bye {phase}";
+                    host!.ScreenshotRequested!(Shot("part", phase));
                 }
                 // Nothing changes: the same frame is drawn in full, to be kept.
-                if (frame == 6) host!.ScreenshotRequested!(wholeShot);
+                if (r == 2) host!.ScreenshotRequested!(Shot("whole", phase));
                 // One thing changes once while another goes on moving: once the first has looked the same for a
                 // while, the frame is kept again (else it would be drawn again every frame), and what is drawn
-                // over the new kept picture still shows what a full draw shows.
-                if (frame == 7) GameObject.Find("Disc")!.GetComponent<Image>()!.Color = new Color(0.9f, 0.6f, 0.1f);
-                if (frame is >= 7 and <= Moved) GameObject.Find("Red")!.RectTransform!.AnchoredPosition += new Vector2(1, 0);
-                if (frame == Moved) host!.ScreenshotRequested!(movedShot);
-                if (frame == Moved + 1) host!.ScreenshotRequested!(stillShot);
-                if (frame == Moved + 2) Screen.SetResolution(700, 500, false);
-                if (frame == Moved + 3) resized = (Screen.WindowWidth, Screen.WindowHeight);
-                if (frame < Moved + 4) return;
+                // over the new kept frame still shows what a full draw shows.
+                if (r == 3) GameObject.Find("Disc")!.GetComponent<Image>()!.Color = new Color(0.9f, 0.6f, 0.1f);
+                if (r is >= 3 and <= Moved) GameObject.Find("Red")!.RectTransform!.AnchoredPosition += new Vector2(1, 0);
+                if (r == Moved) host!.ScreenshotRequested!(Shot("moved", phase));
+                if (r == Moved + 1) host!.ScreenshotRequested!(Shot("still", phase));
+                if (phase == 0 && r == Moved + 2)
+                {
+                    Screen.SetResolution(700, 500, false);
+                    wiping = true;
+                }
+                if (phase == 0 && r == Moved + 3) resized = (Screen.WindowWidth, Screen.WindowHeight);
+                if (phase == 0 || r < Moved + 2) return;
                 host!.ScreenshotRequested!(errorShot);
                 throw new InvalidOperationException("the test broke the frame");
             },
@@ -155,19 +167,27 @@ public class WindowRenderTests : IDisposable
                 if (At(x, y).R < 128) dark++;
         Assert.True(dark > 40, $"the label's glyphs show ({dark} dark samples)");
         // The frame after a screenshot draws the same picture again.
-        Assert.Equal(image.Data, ImageResult.FromMemory(File.ReadAllBytes(againShot), ColorComponents.RedGreenBlue).Data);
-        // A frame drawn again only where it changed shows what a full draw of it shows.
-        Assert.Equal([FrameDrawing.Copied, FrameDrawing.InPart, FrameDrawing.Kept], drawings.Skip(4).Take(3));
-        var part = ImageResult.FromMemory(File.ReadAllBytes(partShot), ColorComponents.RedGreenBlue);
-        var whole = ImageResult.FromMemory(File.ReadAllBytes(wholeShot), ColorComponents.RedGreenBlue);
-        Assert.Equal((255, 0, 0), Pixel(part, (int)box.ToWindow(new Vector2(135, 440)).X, (int)box.ToWindow(new Vector2(135, 440)).Y)); // the block moved up
-        AssertSamePicture(whole, part);
-        var heldApart = Enumerable.Range(7, Moved - 6)
-            .Select(f => (FrameDrawing?)(f == 7 + SceneRenderer.SettledFrames ? FrameDrawing.Kept : FrameDrawing.InPart))
-            .Append(FrameDrawing.Kept);
-        Assert.Equal(heldApart, drawings.Skip(7).Take(Moved - 5));
-        AssertSamePicture(ImageResult.FromMemory(File.ReadAllBytes(stillShot), ColorComponents.RedGreenBlue),
-            ImageResult.FromMemory(File.ReadAllBytes(movedShot), ColorComponents.RedGreenBlue));
+        Assert.Equal(image.Data, ImageResult.FromMemory(File.ReadAllBytes(Shot("again", 0)), ColorComponents.RedGreenBlue).Data);
+        Assert.Contains(Log.Recent, l => l.Contains("back buffer keeps the last frame"));
+        Assert.Contains(Log.Recent, l => l.Contains("back buffer does not keep the last frame"));
+        for (var phase = 0; phase < 2; phase++)
+        {
+            var start = begun[phase]!.Value;
+            // A frame drawn again only where it changed shows what a full draw of it shows.
+            Assert.Equal([FrameDrawing.Copied, FrameDrawing.InPart, FrameDrawing.Kept], drawings.Skip(start).Take(3));
+            var part = ImageResult.FromMemory(File.ReadAllBytes(Shot("part", phase)), ColorComponents.RedGreenBlue);
+            var whole = ImageResult.FromMemory(File.ReadAllBytes(Shot("whole", phase)), ColorComponents.RedGreenBlue);
+            var fit = Letterbox.Fit(part.Width, part.Height);
+            var above = fit.ToWindow(new Vector2(135, 440));
+            Assert.Equal((255, 0, 0), Pixel(part, (int)above.X, (int)above.Y)); // the block moved up
+            AssertSamePicture(whole, part);
+            var heldApart = Enumerable.Range(3, Moved - 2)
+                .Select(r => (FrameDrawing?)(r == 3 + SceneRenderer.SettledFrames ? FrameDrawing.Kept : FrameDrawing.InPart))
+                .Append(FrameDrawing.Kept);
+            Assert.Equal(heldApart, drawings.Skip(start + 3).Take(Moved - 1));
+            AssertSamePicture(ImageResult.FromMemory(File.ReadAllBytes(Shot("still", phase)), ColorComponents.RedGreenBlue),
+                ImageResult.FromMemory(File.ReadAllBytes(Shot("moved", phase)), ColorComponents.RedGreenBlue));
+        }
 
         Assert.NotNull(measured); // layout measures with the real font while the window runs
         Assert.InRange(measured.Value.X, 70, 90);

@@ -45,6 +45,10 @@ public sealed class SceneRenderer(TriangleBatch batch, TextureCache textures, Te
     readonly List<(Behaviour Drawable, ItemLook? Look)> differing = new();
     /// Per drawable that differs from the kept frame, its look and for how many frames before this one it has had it.
     Dictionary<Behaviour, (ItemLook? Look, int Frames)> held = new(), lastHeld = new();
+    readonly BackBufferProbe probe = new(batch.GraphicsDevice);
+    (int Width, int Height) probedSize;
+    /// The regions of the last frame drawn over the kept one (and the probe's mark).
+    readonly List<XnaRectangle> drawnAgain = new(), differs = new();
     RenderTarget2D? picture;
     bool pictureHoldsKept, keptValid, lastDrawnInFull;
     Matrix3x2 canvasToWindow;
@@ -53,6 +57,9 @@ public sealed class SceneRenderer(TriangleBatch batch, TextureCache textures, Te
 
     /// How the last frame was drawn.
     internal FrameDrawing? LastDrawing { get; private set; }
+
+    /// Whether the window's back buffer keeps each frame to draw the next one over; null while that is being found out.
+    internal bool? BackBufferKept => probe.Probing ? null : probe.Kept;
 
     /// Draws every loaded scene of the current world into the letterboxed canvas, in the engine's drawing order
     /// (the same walk the pointer's raycast takes, so what is hit is what is seen), over the whole window; the
@@ -81,13 +88,61 @@ public sealed class SceneRenderer(TriangleBatch batch, TextureCache textures, Te
 
         damage.Clear();
         var whole = (long)windowWidth * windowHeight;
+        if (probedSize != (windowWidth, windowHeight))
+        {
+            // A back buffer of a new size is a new one: what it keeps is found out again.
+            probedSize = (windowWidth, windowHeight);
+            probe.Restart();
+        }
+        if (probe.Check()) DropPicture();
         if (!keptValid || kept.Ground != ground) damage.Add(new XnaRectangle(0, 0, windowWidth, windowHeight));
         else kept.Compare(looks, Measure, damage, pixels, differing);
+        if (probe.Kept) DrawOverLast(ground, whole);
+        else DrawOverPicture(ground, whole, windowWidth, windowHeight);
+    }
+
+    /// After <see cref="Draw"/> and anything that reads the frame back (a screenshot), before it is presented:
+    /// while the back buffer is being probed, its mark goes on last.
+    public void EndFrame()
+    {
+        if (!probe.Probing) return;
+        probe.MarkFrame(batch, textures.White);
+        drawnAgain.Add(BackBufferProbe.Mark);
+    }
+
+    /// The back buffer holds the last frame: the kept one, with <see cref="drawnAgain"/> drawn over it. This frame
+    /// draws again where it differs from the kept one and where the last one did, or in full.
+    void DrawOverLast(in FrameGround ground, long whole)
+    {
+        differs.Clear();
+        differs.AddRange(damage.Regions);
+        foreach (var region in drawnAgain) damage.Add(region);
+        drawnAgain.Clear();
+        if (damage.IsEmpty || damage.Area <= whole * LargestDamage && !Settled() && !HeldApart())
+        {
+            if (!damage.IsEmpty) DrawAgain(ground);
+            // What the back buffer now holds over the kept frame: where this frame differs from it.
+            drawnAgain.AddRange(differs);
+            LastDrawing = damage.IsEmpty ? FrameDrawing.Copied : FrameDrawing.InPart;
+            return;
+        }
+        DrawWhole(ground);
+        keptValid = true;
+        held.Clear();
+        LastDrawing = FrameDrawing.Kept;
+    }
+
+    /// The back buffer holds nothing to count on: the kept picture is copied to it and drawn over where this frame
+    /// differs, or the frame is drawn in full.
+    void DrawOverPicture(in FrameGround ground, long whole, int windowWidth, int windowHeight)
+    {
+        drawnAgain.Clear();
         var small = damage.Area <= whole * LargestDamage;
         if (pictureHoldsKept && (damage.IsEmpty || small && !Settled() && !HeldApart()))
         {
             batch.Copy(picture!);
             if (!damage.IsEmpty) DrawAgain(ground);
+            drawnAgain.AddRange(damage.Regions);
             LastDrawing = damage.IsEmpty ? FrameDrawing.Copied : FrameDrawing.InPart;
             lastDrawnInFull = false;
             return;
@@ -109,6 +164,14 @@ public sealed class SceneRenderer(TriangleBatch batch, TextureCache textures, Te
         held.Clear();
         lastDrawnInFull = true;
         LastDrawing = keep ? FrameDrawing.Kept : FrameDrawing.Whole;
+    }
+
+    /// The back buffer keeps what is drawn into it: the picture is no longer needed.
+    void DropPicture()
+    {
+        picture?.Dispose();
+        picture = null;
+        pictureHoldsKept = false;
     }
 
     /// Whether this frame is the last one again although the kept one differs: then it is worth keeping instead.

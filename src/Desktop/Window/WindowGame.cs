@@ -81,6 +81,9 @@ sealed class WindowGame : Microsoft.Xna.Framework.Game
     /// How the last frame was drawn (null before the first).
     internal FrameDrawing? LastDrawing => renderer?.LastDrawing;
 
+    /// Whether the back buffer is drawn over frame after frame (null while that is being found out).
+    internal bool? BackBufferKept => renderer?.BackBufferKept;
+
     protected override void Initialize()
     {
         var display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
@@ -150,6 +153,7 @@ sealed class WindowGame : Microsoft.Xna.Framework.Game
             DrawFrame();
             // Before the first present the window's buffer may not exist yet and reads back black.
             if (framesShown > 0) TakePendingShot();
+            if (crash == null) renderer?.EndFrame();
             if (finishing && pendingShot == null) Exit();
             framesShown++;
         }

@@ -8,7 +8,9 @@ namespace Platform;
 public sealed class DrawList
 {
     /// Subtrees held back by <see cref="DrawOnTop"/> to the end of an ancestor's subtree, with what they inherit.
-    readonly List<(Transform Anchor, Transform T, Matrix3x2 ParentToWorld, RectangleF ParentRect, float Alpha, RectangleF? Clip, bool Blocks)> later = new();
+    readonly List<(Transform? Anchor, Transform T, Matrix3x2 ParentToWorld, RectangleF ParentRect, float Alpha, RectangleF? Clip, bool Blocks)> later = new();
+    /// The ancestors that subtrees in <see cref="later"/> wait for: only at these does the walk look through it.
+    readonly HashSet<Transform> anchors = new();
 
     /// The world's draw list as it stands now, for a one-off look (a test, a single raycast).
     public static void Build(World world, List<DrawItem> into) => new DrawList().Fill(world, into);
@@ -26,9 +28,11 @@ public sealed class DrawList
     void AddScene(Scene scene, List<DrawItem> into)
     {
         later.Clear();
+        anchors.Clear();
         var roots = scene.Roots;
         for (var i = 0; i < roots.Count; i++) Visit(roots[i].Transform, Matrix3x2.Identity, default, 1f, null, true, into, defer: true);
         later.Clear();
+        anchors.Clear();
     }
 
     /// Draws the subtrees held back for <paramref name="anchor"/>, in the order they were met; one inside
@@ -39,7 +43,8 @@ public sealed class DrawList
         {
             if (later[i].Anchor != anchor) continue;
             var (_, t, m, r, a, c, b) = later[i];
-            later.RemoveAt(i--);
+            // Drawn: the entry stays, answering to no anchor, so that the list need not close up behind it.
+            later[i] = later[i] with { Anchor = null };
             Visit(t, m, r, a, c, b, into, defer: false);
         }
     }
@@ -65,6 +70,7 @@ public sealed class DrawList
         if (defer && top is { IsActiveAndEnabled: true } && top.Anchor() is var anchor && anchor != t)
         {
             later.Add((anchor, t, parentToWorld, parentRect, alpha, clip, blocks));
+            anchors.Add(anchor);
             return;
         }
         var rt = t as RectTransform;
@@ -87,7 +93,7 @@ public sealed class DrawList
             if (components[i].DrawRole == DrawRole.Drawable && components[i] is Behaviour { IsActiveAndEnabled: true } b)
                 into.Add(new DrawItem(b, toWorld, rect, alpha, clip, blocks));
         for (var i = 0; i < t.ChildCount; i++) Visit(t.GetChild(i), toWorld, rect, alpha, clip, blocks, into, defer);
-        if (later.Count > 0) DrawHeldBack(t, into);
+        if (anchors.Count > 0 && anchors.Remove(t)) DrawHeldBack(t, into);
     }
 
     /// The axis-aligned canvas bounds of a local rectangle.
