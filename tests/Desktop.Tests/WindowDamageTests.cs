@@ -36,17 +36,18 @@ public class WindowDamageTests : IDisposable
     }
 
     [Theory]
-    [InlineData("same", "")]
-    [InlineData("recoloured", "10,0,10,10 110,0,10,10")]
-    [InlineData("moving", "10,0,10,10 110,0,10,10")]
-    [InlineData("gone", "10,0,10,10")]
-    [InlineData("new", "300,0,10,10")]
-    [InlineData("swapped", "10,0,10,10 110,0,10,10")]
+    [InlineData("same", "", "")]
+    [InlineData("recoloured", "10,0,10,10 110,0,10,10", "")]
+    [InlineData("moving", "10,0,10,10 110,0,10,10", "110,0,10,10")]
+    [InlineData("gone", "10,0,10,10", "")]
+    [InlineData("new", "300,0,10,10", "")]
+    [InlineData("swapped", "10,0,10,10 110,0,10,10", "")]
     // Drawn in parts (particles), the item is damaged part by part, where the parts were and are, not over its
     // whole; its parts gone (the last particle died), where they were, although its look is the same.
-    [InlineData("parts moving", "10,0,2,2 18,8,2,2 110,0,2,2 118,8,2,2")]
-    [InlineData("parts gone", "10,0,2,2 18,8,2,2")]
-    public void AFrameDiffersFromTheKeptOneWhereItsItemsChanged(string change, string damaged)
+    // The new frame's record, compared with the same frame again, differs only in what moves whatever its look.
+    [InlineData("parts moving", "10,0,2,2 18,8,2,2 110,0,2,2 118,8,2,2", "110,0,2,2 118,8,2,2")]
+    [InlineData("parts gone", "10,0,2,2 18,8,2,2", "")]
+    public void AFrameDiffersFromTheKeptOneWhereItsItemsChanged(string change, string damaged, string again)
     {
         var images = Enumerable.Range(0, 3).Select(i => new GameObject($"I{i}", rect: true).AddComponent<Image>()).ToList();
         var kept = new DrawnFrame();
@@ -87,8 +88,9 @@ public class WindowDamageTests : IDisposable
         var pixels = new List<XnaRectangle>();
 
         var differing = new List<(Behaviour, ItemLook?)>();
+        var next = new DrawnFrame();
 
-        kept.Compare(now, Measure, damage, pixels, differing);
+        kept.Compare(now, Measure, damage, pixels, differing, next);
 
         Assert.Equal(Rects(damaged).OrderBy(r => r.X), damage.Regions.OrderBy(r => r.X));
         Assert.Equal(now.Count, pixels.Count);
@@ -99,6 +101,10 @@ public class WindowDamageTests : IDisposable
         var differs = measured.Where(i => !now[i].Item3).Select(i => ((Behaviour)now[i].Item1, (ItemLook?)now[i].Item2)).ToList();
         if (change == "gone") differs.Add((images[1], null));
         Assert.Equal(differs, differing);
+
+        var second = new Damage();
+        next.Compare(now, Measure, second, pixels, differing);
+        Assert.Equal(Rects(again).OrderBy(r => r.X), second.Regions.OrderBy(r => r.X));
     }
 
     static ItemLook Look(Image image) =>

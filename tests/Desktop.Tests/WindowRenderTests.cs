@@ -55,6 +55,8 @@ public class WindowRenderTests : IDisposable
         gradient.Color = new Color(1, 0, 0);
         gradient.Gradient = true;
         gradient.GradientTop = new Color(0, 0, 1);
+        // A dot near the bottom, which jumps further than its size while the frames are drawn one over the other.
+        Ui("Dot", canvas.Transform, -240, -500, 10, 10).AddComponent<Image>().Color = Color.Black;
         var turned = Ui("Turned", canvas.Transform, -135, 420, 160, 20);
         turned.AddComponent<Image>().Color = Color.Black;
         turned.Transform.LocalEulerAngles = new Vector3(0, 0, 90);
@@ -69,9 +71,9 @@ public class WindowRenderTests : IDisposable
         Log.Recent.Clear();
         var sceneShot = Path.Combine(dir, "scene.png");
         string Shot(string name, int phase) => Path.Combine(dir, $"{name}-{phase}.png");
-        // Each phase, from its first frame: the last frame again, a few changes, nothing, then one thing moving on
-        // while another changed once, until the frame after it stops (relative frame Moved + 1).
-        const int Moved = 3 + SceneRenderer.SettledFrames + 8;
+        // Each phase, from its first frame: the last frame again, a few changes, the frame drawn in full (the
+        // canvas turned grey and white again), then one thing moving on while another changed once, and in full.
+        const int Moved = 5 + SceneRenderer.SettledFrames + 8;
         var errorShot = Path.Combine(dir, "error.png");
         Vector2? measured = null;
         (int, int)? resized = null;
@@ -105,22 +107,29 @@ public class WindowRenderTests : IDisposable
                     GameObject.Find("Label")!.GetComponent<Text>()!.Value = $"再见 Bye {phase}";
                     host!.ScreenshotRequested!(Shot("part", phase));
                 }
-                // Nothing changes: the same frame is drawn in full, to be kept.
-                if (r == 2) host!.ScreenshotRequested!(Shot("whole", phase));
-                // One thing changes once while another goes on moving: once the first has looked the same for a
-                // while, the frame is kept again (else it would be drawn again every frame), and what is drawn
-                // over the new kept frame still shows what a full draw shows.
-                if (r == 3) GameObject.Find("Disc")!.GetComponent<Image>()!.Color = new Color(0.9f, 0.6f, 0.1f);
-                if (r is >= 3 and <= Moved) GameObject.Find("Red")!.RectTransform!.AnchoredPosition += new Vector2(1, 0);
+                // What the canvas starts as changes and changes back: the same frame, drawn in full.
+                var canvas = GameObject.Find("Canvas")!.GetComponent<Image>()!;
+                if (r == 2 || r == Moved + 1) canvas.Color = new Color(0.5f, 0.5f, 0.5f);
+                if (r == 3 || r == Moved + 2) canvas.Color = new Color(1, 1, 1);
+                if (r == 3) host!.ScreenshotRequested!(Shot("whole", phase));
+                // One thing changes once while another goes on moving: what is drawn over the last frame still
+                // shows what a full draw shows. (Over the kept picture, once the first has looked the same for a
+                // while, the frame is kept again, or it would be drawn again every frame.)
+                if (r == 5) GameObject.Find("Disc")!.GetComponent<Image>()!.Color = new Color(0.9f, 0.6f, 0.1f);
+                if (r is >= 5 and <= Moved)
+                {
+                    GameObject.Find("Red")!.RectTransform!.AnchoredPosition += new Vector2(1, 0);
+                    GameObject.Find("Dot")!.RectTransform!.AnchoredPosition += new Vector2(phase == 0 ? 12 : -12, 0);
+                }
                 if (r == Moved) host!.ScreenshotRequested!(Shot("moved", phase));
-                if (r == Moved + 1) host!.ScreenshotRequested!(Shot("still", phase));
-                if (phase == 0 && r == Moved + 2)
+                if (r == Moved + 2) host!.ScreenshotRequested!(Shot("still", phase));
+                if (phase == 0 && r == Moved + 3)
                 {
                     Screen.SetResolution(700, 500, false);
                     wiping = true;
                 }
-                if (phase == 0 && r == Moved + 3) resized = (Screen.WindowWidth, Screen.WindowHeight);
-                if (phase == 0 || r < Moved + 2) return;
+                if (phase == 0 && r == Moved + 4) resized = (Screen.WindowWidth, Screen.WindowHeight);
+                if (phase == 0 || r < Moved + 3) return;
                 host!.ScreenshotRequested!(errorShot);
                 throw new InvalidOperationException("the test broke the frame");
             },
@@ -170,21 +179,29 @@ public class WindowRenderTests : IDisposable
         Assert.Equal(image.Data, ImageResult.FromMemory(File.ReadAllBytes(Shot("again", 0)), ColorComponents.RedGreenBlue).Data);
         Assert.Contains(Log.Recent, l => l.Contains("back buffer keeps the last frame"));
         Assert.Contains(Log.Recent, l => l.Contains("back buffer does not keep the last frame"));
+        // Over the last frame (phase 0), every frame draws again where it differs from the one before; over the
+        // kept picture (phase 1), where it differs from the kept frame, and a frame is kept again once a
+        // difference has held, or once the frame drawn in full is seen again.
+        FrameDrawing?[] During(FrameDrawing moving, int keptAgain) =>
+            Enumerable.Range(5, Moved - 4).Select(r => (FrameDrawing?)(r == keptAgain ? FrameDrawing.Kept : moving)).ToArray();
+        FrameDrawing?[][] expected =
+        [
+            [FrameDrawing.Copied, FrameDrawing.InPart, FrameDrawing.Kept, FrameDrawing.Kept, FrameDrawing.Copied,
+                .. During(FrameDrawing.InPart, -1), FrameDrawing.Kept, FrameDrawing.Kept],
+            [FrameDrawing.Copied, FrameDrawing.InPart, FrameDrawing.Kept, FrameDrawing.Whole, FrameDrawing.Kept,
+                .. During(FrameDrawing.InPart, 5 + SceneRenderer.SettledFrames), FrameDrawing.Kept, FrameDrawing.Whole],
+        ];
         for (var phase = 0; phase < 2; phase++)
         {
             var start = begun[phase]!.Value;
+            Assert.Equal(expected[phase], drawings.Skip(start).Take(Moved + 3));
             // A frame drawn again only where it changed shows what a full draw of it shows.
-            Assert.Equal([FrameDrawing.Copied, FrameDrawing.InPart, FrameDrawing.Kept], drawings.Skip(start).Take(3));
             var part = ImageResult.FromMemory(File.ReadAllBytes(Shot("part", phase)), ColorComponents.RedGreenBlue);
             var whole = ImageResult.FromMemory(File.ReadAllBytes(Shot("whole", phase)), ColorComponents.RedGreenBlue);
             var fit = Letterbox.Fit(part.Width, part.Height);
             var above = fit.ToWindow(new Vector2(135, 440));
             Assert.Equal((255, 0, 0), Pixel(part, (int)above.X, (int)above.Y)); // the block moved up
             AssertSamePicture(whole, part);
-            var heldApart = Enumerable.Range(3, Moved - 2)
-                .Select(r => (FrameDrawing?)(r == 3 + SceneRenderer.SettledFrames ? FrameDrawing.Kept : FrameDrawing.InPart))
-                .Append(FrameDrawing.Kept);
-            Assert.Equal(heldApart, drawings.Skip(start + 3).Take(Moved - 1));
             AssertSamePicture(ImageResult.FromMemory(File.ReadAllBytes(Shot("still", phase)), ColorComponents.RedGreenBlue),
                 ImageResult.FromMemory(File.ReadAllBytes(Shot("moved", phase)), ColorComponents.RedGreenBlue));
         }

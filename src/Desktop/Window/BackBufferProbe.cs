@@ -17,7 +17,7 @@ sealed class BackBufferProbe(GraphicsDevice device)
     public const int Rounds = 3;
 
     /// The pixel marked.
-    public static readonly XnaRectangle Mark = new(0, 0, 1, 1);
+    static readonly XnaRectangle Mark = new(0, 0, 1, 1);
 
     readonly XnaColor[] read = new XnaColor[1];
     int passed, misses, marks;

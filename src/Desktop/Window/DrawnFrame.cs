@@ -1,9 +1,10 @@
+using System.Runtime.InteropServices;
 using Platform;
 using XnaRectangle = Microsoft.Xna.Framework.Rectangle;
 
 namespace Desktop.Window;
 
-/// A frame as it was drawn in full: what it was drawn on (<see cref="Ground"/>) and, for each item drawn, in
+/// A frame as it was drawn: what it was drawn on (<see cref="Ground"/>) and, for each item drawn, in
 /// order, its drawable, its look and the window pixels it covered, and for an item drawn in parts (the particles
 /// of an emitter) the pixels of each part. A later frame compares itself with it to find where the two differ.
 sealed class DrawnFrame
@@ -50,12 +51,14 @@ sealed class DrawnFrame
     /// spread over a large area damage only their own pixels; one that was drawn in parts counts as changed, since
     /// its parts need not show again (an emitter whose last particle died). <paramref name="pixels"/> gets, for
     /// each item of the new frame, the pixels it covers, and <paramref name="differing"/> the drawables that differ
-    /// from this frame: those of the new frame with their looks, those that went with none.
+    /// from this frame: those of the new frame with their looks, those that went with none. <paramref name="next"/>,
+    /// if given, becomes the record of the new frame, to compare the one after it with.
     public void Compare(IReadOnlyList<(Behaviour Drawable, ItemLook Look, bool Moving)> now, Func<int, List<XnaRectangle>, XnaRectangle> measure,
-        Damage damage, List<XnaRectangle> pixels, List<(Behaviour Drawable, ItemLook? Look)> differing)
+        Damage damage, List<XnaRectangle> pixels, List<(Behaviour Drawable, ItemLook? Look)> differing, DrawnFrame? next = null)
     {
         pixels.Clear();
         differing.Clear();
+        next?.Start(Ground);
         if (met.Length < drawables.Count) met = new bool[drawables.Count];
         Array.Clear(met, 0, drawables.Count);
         var last = -1;
@@ -68,6 +71,7 @@ sealed class DrawnFrame
             if (j >= 0 && j > last && !moving && partsOf[j].Count == 0 && looks[j] == look)
             {
                 pixels.Add(covered[j]);
+                next?.Add(drawable, look, covered[j]);
                 last = j;
                 continue;
             }
@@ -79,6 +83,7 @@ sealed class DrawnFrame
             if (freshParts.Count == 0) damage.Add(fresh);
             foreach (var part in freshParts) damage.Add(part);
             pixels.Add(fresh);
+            next?.Add(drawable, look, fresh, CollectionsMarshal.AsSpan(freshParts));
             last = Math.Max(last, j);
         }
         for (var j = 0; j < drawables.Count; j++)

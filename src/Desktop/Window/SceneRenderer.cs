@@ -35,7 +35,9 @@ public sealed class SceneRenderer(TriangleBatch batch, TextureCache textures, Te
 
     readonly DrawList drawList = new();
     readonly List<DrawItem> items = new();
-    readonly DrawnFrame kept = new();
+    /// The frame the window shows (where the back buffer keeps it) or the kept picture holds; and the record of the
+    /// frame being drawn, made while it is compared.
+    DrawnFrame kept = new(), following = new();
     readonly Damage damage = new();
     readonly List<XnaRectangle> pixels = new();
     /// While not null, the particles drawn note here the pixels of each one.
@@ -47,8 +49,6 @@ public sealed class SceneRenderer(TriangleBatch batch, TextureCache textures, Te
     Dictionary<Behaviour, (ItemLook? Look, int Frames)> held = new(), lastHeld = new();
     readonly BackBufferProbe probe = new(batch.GraphicsDevice);
     (int Width, int Height) probedSize;
-    /// The regions of the last frame drawn over the kept one (and the probe's mark).
-    readonly List<XnaRectangle> drawnAgain = new(), differs = new();
     RenderTarget2D? picture;
     bool pictureHoldsKept, keptValid, lastDrawnInFull;
     Matrix3x2 canvasToWindow;
@@ -94,41 +94,36 @@ public sealed class SceneRenderer(TriangleBatch batch, TextureCache textures, Te
             probedSize = (windowWidth, windowHeight);
             probe.Restart();
         }
-        if (probe.Check()) DropPicture();
+        if (probe.Check())
+        {
+            // The back buffer holds the last frame as the picture made it, and the mark: drawn in full once, it
+            // holds a frame of the record's.
+            DropPicture();
+            keptValid = false;
+        }
         if (!keptValid || kept.Ground != ground) damage.Add(new XnaRectangle(0, 0, windowWidth, windowHeight));
-        else kept.Compare(looks, Measure, damage, pixels, differing);
+        else kept.Compare(looks, Measure, damage, pixels, differing, probe.Kept ? following : null);
         if (probe.Kept) DrawOverLast(ground, whole);
         else DrawOverPicture(ground, whole, windowWidth, windowHeight);
     }
 
     /// After <see cref="Draw"/> and anything that reads the frame back (a screenshot), before it is presented:
     /// while the back buffer is being probed, its mark goes on last.
-    public void EndFrame()
-    {
-        if (!probe.Probing) return;
-        probe.MarkFrame(batch, textures.White);
-        drawnAgain.Add(BackBufferProbe.Mark);
-    }
+    public void EndFrame() => probe.MarkFrame(batch, textures.White);
 
-    /// The back buffer holds the last frame: the kept one, with <see cref="drawnAgain"/> drawn over it. This frame
-    /// draws again where it differs from the kept one and where the last one did, or in full.
+    /// The back buffer holds the last frame, which the record describes: this frame draws again where it differs
+    /// from that one, and becomes the record; or, differing too widely, it is drawn in full.
     void DrawOverLast(in FrameGround ground, long whole)
     {
-        differs.Clear();
-        differs.AddRange(damage.Regions);
-        foreach (var region in drawnAgain) damage.Add(region);
-        drawnAgain.Clear();
-        if (damage.IsEmpty || damage.Area <= whole * LargestDamage && !Settled() && !HeldApart())
+        if (damage.Area <= whole * LargestDamage)
         {
             if (!damage.IsEmpty) DrawAgain(ground);
-            // What the back buffer now holds over the kept frame: where this frame differs from it.
-            drawnAgain.AddRange(differs);
+            (kept, following) = (following, kept);
             LastDrawing = damage.IsEmpty ? FrameDrawing.Copied : FrameDrawing.InPart;
             return;
         }
         DrawWhole(ground);
         keptValid = true;
-        held.Clear();
         LastDrawing = FrameDrawing.Kept;
     }
 
@@ -136,13 +131,11 @@ public sealed class SceneRenderer(TriangleBatch batch, TextureCache textures, Te
     /// differs, or the frame is drawn in full.
     void DrawOverPicture(in FrameGround ground, long whole, int windowWidth, int windowHeight)
     {
-        drawnAgain.Clear();
         var small = damage.Area <= whole * LargestDamage;
         if (pictureHoldsKept && (damage.IsEmpty || small && !Settled() && !HeldApart()))
         {
             batch.Copy(picture!);
             if (!damage.IsEmpty) DrawAgain(ground);
-            drawnAgain.AddRange(damage.Regions);
             LastDrawing = damage.IsEmpty ? FrameDrawing.Copied : FrameDrawing.InPart;
             lastDrawnInFull = false;
             return;
