@@ -27,7 +27,7 @@ public static class Program
         try
         {
             var loads = SceneLoads(scenes, saveDir);
-            var (level, slowest) = LargestLevel(scenes, saveDir);
+            var level = LargestLevel(scenes, saveDir);
             var largest = loads.MaxBy(l => l.Objects);
             var main = scenes.Contains("Phone") ? "Phone" : largest.Scene;
             var mainNote = main == "Phone" ? null : "no Phone scene yet: the largest scene";
@@ -37,7 +37,7 @@ public static class Program
             {
                 for (var i = 0; i < 300; i++) session.Step(Frame);
                 figures.Add(new Figure($"headless frame, {main} scene (CPU)", Timing.CpuMsPerCall(3000, () => session.Step(Frame)), 1, "ms", mainNote));
-                figures.AddRange(WindowFigures(main, slowest));
+                figures.AddRange(WindowFigures(main, level != null ? Levels : []));
                 figures.Add(new Figure($"largest scene load and first frame ({largest.Scene}, {largest.Objects} objects)", largest.Ms, 50, "ms",
                     "its files parsed by the read-ahead at start"));
                 figures.Add(new Figure("read-ahead of every scene and template (background, at start)", ReadAheadMs(), 1500, "ms",
@@ -88,29 +88,31 @@ public static class Program
     /// The grid puzzle's slowest level to load and build: the level scene loaded for it and run until its
     /// board stands (the builder's steps and the piece's placement), with the content already read, as
     /// every replay and next level is; the median of three for each level.
-    static (Figure? Figure, string? Level) LargestLevel(IReadOnlyList<string> scenes, string saveDir)
+    static Figure? LargestLevel(IReadOnlyList<string> scenes, string saveDir)
     {
-        if (!scenes.Contains(LevelHub) || !scenes.Contains(LevelScene)) return (null, null);
+        if (!scenes.Contains(LevelHub) || !scenes.Contains(LevelScene)) return null;
         var session = Session.Boot(new Options { Headless = true, Scene = LevelHub, SaveDir = saveDir });
         try
         {
             var world = session.World;
             world.Step(Frame);
-            var names = Enumerable.Range(1, 3).SelectMany(c => Enumerable.Range(1, 12).Select(l => $"{c}-{l}")).ToList();
             (string Level, double Ms) worst = ("", 0);
-            foreach (var name in names)
+            foreach (var name in Levels)
             {
                 Game.Open_GQ.DuQuGQ(name);
                 LevelOnce(world);
                 var ms = Timing.MedianMs(3, () => LevelOnce(world));
                 if (ms > worst.Ms) worst = (name, ms);
             }
-            return (new Figure($"largest level load and build (level {worst.Level})", worst.Ms, 20, "ms", "Level1 loaded and its board built"), worst.Level);
+            return new Figure($"largest level load and build (level {worst.Level})", worst.Ms, 20, "ms", "Level1 loaded and its board built");
         }
         finally { session.Shutdown(); }
     }
 
     public const string LevelHub = "LevelsChoosing";
+
+    /// The grid puzzle's levels, chapter by chapter.
+    static readonly IReadOnlyList<string> Levels = Enumerable.Range(1, 3).SelectMany(c => Enumerable.Range(1, 12).Select(l => $"{c}-{l}")).ToList();
     const string LevelScene = "Level1";
 
     static void LevelOnce(World world)
@@ -142,18 +144,24 @@ public static class Program
         world.Step(Frame);
     }
 
-    /// The drawn frames of the main scene and of the slowest level, each against the frame of an empty window of
-    /// the same size measured in the same run (clear and present only: the floor of this machine), and the start.
-    /// A shared machine's load comes and goes, so the three are measured in turn, three rounds, and each figure is
-    /// the median of the rounds (a ratio the median of each round's own ratio).
-    static IEnumerable<Figure> WindowFigures(string scene, string? level)
+    /// The drawn frames of the main scene, of the first level and of the level whose frame costs most, each against
+    /// the frame of an empty window of the same size measured in the same run (clear and present only: the floor of
+    /// this machine), and the start. The costliest level is found by one frame measure of each level first. A shared
+    /// machine's load comes and goes, so the figures are measured in turn, three rounds, and each figure is the median
+    /// of the rounds (a ratio the median of each round's own ratio).
+    static IEnumerable<Figure> WindowFigures(string scene, IReadOnlyList<string> levels)
     {
         const int Rounds = 3;
         var runs = new List<(string Name, string Scene, string? Level)> { ("empty window", WindowRun.Empty, null), (scene + " scene", scene, null) };
-        if (level != null) runs.Add(($"{LevelScene} scene, level {level}", LevelScene, level));
+        string? reason = null;
+        if (levels.Count > 0)
+        {
+            var costliest = levels.Select(l => (Level: l, Ms: WindowRun.Measure(LevelScene, l, out reason)?.FrameMs ?? 0)).MaxBy(m => m.Ms).Level;
+            runs.Add(($"{LevelScene} scene, first level {levels[0]}", LevelScene, levels[0]));
+            if (costliest != levels[0]) runs.Add(($"{LevelScene} scene, costliest level {costliest}", LevelScene, costliest));
+        }
         // By run, by round; null where a run did not finish.
         var rounds = runs.Select(_ => new (double FirstFrameMs, double FrameMs)?[Rounds]).ToList();
-        string? reason = null;
         for (var round = 0; round < Rounds; round++)
             for (var i = 0; i < runs.Count; i++)
             {

@@ -4,16 +4,17 @@ namespace Desktop.Window;
 
 /// The parts of the window to draw again: rectangles that never overlap (a pixel drawn in two of them would
 /// blend its translucent items twice), merged as they come in; past a set number, the two whose joint rectangle
-/// adds the fewest pixels are merged. Each region costs a pass over the frame's items and each pixel its shading;
-/// under a software renderer the pixels weigh more, so the number is large (measured on rain over a board: tens of
-/// small regions around the drops cost less than a few that take in the board between them).
+/// adds the fewest pixels are merged. Each region costs a pass over the frame's items, each item in it its cutting
+/// and triangles, and each pixel its shading; measured on rain over a board (a drop where it was and where it is,
+/// some seventy rectangles a frame), about thirty regions cost least: a few that take in the board between the drops
+/// shade too much, one for each rectangle sets up too many triangles.
 public sealed class Damage
 {
     readonly List<XnaRectangle> regions = new();
     readonly int mostRegions;
 
     /// <paramref name="mostRegions"/>: past this many regions, the closest two are merged.
-    public Damage(int mostRegions = 64) => this.mostRegions = Math.Max(1, mostRegions);
+    public Damage(int mostRegions = 32) => this.mostRegions = Math.Max(1, mostRegions);
 
     public IReadOnlyList<XnaRectangle> Regions => regions;
 

@@ -12,11 +12,12 @@ namespace Desktop.Window;
 /// particles; rectangle masks clip their subtrees and canvas groups fade them. Everything is drawn straight at
 /// the window's scale, so edges and glyphs stay sharp at any window size.
 ///
-/// Under a software renderer a frame costs about the pixels it fills, and most of a frame is the last one
-/// again. So a frame drawn in full is kept (a picture of the window and, per item, its look and the pixels it
-/// covered); a later frame copies that picture and draws again only where its items differ from it, with every
-/// item that reaches there, in order, cut to those regions: the same pixels as a full draw at a fraction of
-/// the cost. A frame that differs too widely is drawn in full, into the kept picture once things settle.
+/// Under a software renderer a frame costs about the pixels and triangles it draws, and most of a frame is the
+/// last one again. So a frame is recorded (per item, its look and the pixels it covered), and the next one draws
+/// again only where its items differ, with every item that reaches there, in order, cut to those regions: the
+/// same pixels as a full draw at a fraction of the cost. Where the window's back buffer keeps the last frame
+/// (<see cref="BackBufferProbe"/> finds out), each frame is drawn over the one before it; elsewhere over a copy of
+/// a kept picture of the last frame drawn in full. A frame that differs too widely is drawn in full.
 public sealed class SceneRenderer(TriangleBatch batch, TextureCache textures, TextRenderer text) : IDisposable
 {
     /// Shape masks are made up to this radius in texels; larger shapes stretch it.
@@ -29,8 +30,9 @@ public sealed class SceneRenderer(TriangleBatch batch, TextureCache textures, Te
     /// Past this share of the window, drawing the differing regions again costs about a full draw.
     const float LargestDamage = 0.5f;
 
-    /// An item that differs from the kept frame but has looked the same for this many frames has settled there
-    /// (an animation that ended, a view closed): the frame is kept again, or it would be drawn again every frame.
+    /// Over the kept picture, an item that differs from the kept frame but has looked the same for this many frames
+    /// has settled there (an animation that ended, a view closed): the frame is kept again, or it would be drawn
+    /// again every frame.
     internal const int SettledFrames = 30;
 
     readonly DrawList drawList = new();
@@ -554,6 +556,7 @@ public sealed class SceneRenderer(TriangleBatch batch, TextureCache textures, Te
     }
 }
 
-/// How a frame came to the window: a copy of the kept picture alone or with regions drawn again over it, drawn
-/// in full into the kept picture, or drawn in full straight to the window.
+/// How a frame came to the window: the last frame as it stood (left in the back buffer, or the kept picture
+/// copied) or with regions drawn again over it; drawn in full to be kept (into the back buffer that keeps it, or
+/// into the kept picture), or drawn in full straight to the window.
 enum FrameDrawing { Copied, InPart, Kept, Whole }
