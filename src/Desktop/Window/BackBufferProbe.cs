@@ -14,7 +14,7 @@ namespace Desktop.Window;
 sealed class BackBufferProbe(GraphicsDevice device)
 {
     /// Frames in a row whose mark must still be there; as many frames whose mark is not there, and it does not keep.
-    public const int Rounds = 3;
+    const int Rounds = 3;
 
     /// The pixel marked.
     static readonly XnaRectangle Mark = new(0, 0, 1, 1);
