@@ -1,6 +1,5 @@
 using Microsoft.Xna.Framework.Graphics;
 using Platform;
-using Vector2 = System.Numerics.Vector2;
 using XnaColor = Microsoft.Xna.Framework.Color;
 using XnaRectangle = Microsoft.Xna.Framework.Rectangle;
 
@@ -60,10 +59,8 @@ sealed class BackBufferProbe(GraphicsDevice device)
         // holds an older mark, never this one.
         marks++;
         var colour = new XnaColor(40 + marks * 67 % 180, 200 - marks * 41 % 150, 90 + marks * 29 % 140);
-        var uv = new Vector2(white.U, white.V);
-        batch.SetClip(new XnaRectangle(0, 0, Mark.Right, Mark.Bottom));
-        batch.Quad(white.Texture, new Vertex(new Vector2(Mark.Left, Mark.Top), uv, colour), new Vertex(new Vector2(Mark.Right, Mark.Top), uv, colour),
-            new Vertex(new Vector2(Mark.Right, Mark.Bottom), uv, colour), new Vertex(new Vector2(Mark.Left, Mark.Bottom), uv, colour));
+        batch.SetClip(Mark);
+        batch.Fill(white, Mark, colour);
         batch.Flush();
         marked = colour;
     }

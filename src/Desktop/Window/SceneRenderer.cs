@@ -235,14 +235,12 @@ public sealed class SceneRenderer(TriangleBatch batch, TextureCache textures, Te
     /// then every item that reaches into it, cut to it.
     void DrawAgain(in FrameGround ground)
     {
-        var white = textures.White;
-        var uv = new Vector2(white.U, white.V);
         var under = ground.Cover is Image cover ? Premultiplied(cover.Color, 1) : ground.Bars;
         foreach (var region in damage.Regions)
         {
             // An opaque colour blended over anything is that colour, as the clear would leave it.
             batch.SetClip(region);
-            Rect(white.Texture, region, uv, under);
+            batch.Fill(textures.White, region, under);
             if (ground.Cover != null) DrawBars(region, ground);
             var inCanvas = XnaRectangle.Intersect(region, canvas);
             for (var i = start; i < items.Count; i++)
@@ -293,8 +291,6 @@ public sealed class SceneRenderer(TriangleBatch batch, TextureCache textures, Te
     void DrawBars(XnaRectangle area, in FrameGround ground)
     {
         var (width, height) = (ground.Width, ground.Height);
-        var white = textures.White;
-        var uv = new Vector2(white.U, white.V);
         batch.SetClip(area);
         Span<XnaRectangle> bars =
         [
@@ -302,12 +298,8 @@ public sealed class SceneRenderer(TriangleBatch batch, TextureCache textures, Te
             new(canvas.X, 0, canvas.Width, canvas.Y), new(canvas.X, canvas.Bottom, canvas.Width, height - canvas.Bottom),
         ];
         foreach (var r in bars)
-            if (r.Width > 0 && r.Height > 0) Rect(white.Texture, r, uv, ground.Bars);
+            if (r.Width > 0 && r.Height > 0) batch.Fill(textures.White, r, ground.Bars);
     }
-
-    void Rect(Texture2D texture, XnaRectangle r, Vector2 uv, XnaColor colour) =>
-        batch.Quad(texture, new Vertex(new Vector2(r.Left, r.Top), uv, colour), new Vertex(new Vector2(r.Right, r.Top), uv, colour),
-            new Vertex(new Vector2(r.Right, r.Bottom), uv, colour), new Vertex(new Vector2(r.Left, r.Bottom), uv, colour));
 
     static bool CoversCanvas(in DrawItem item)
     {

@@ -175,6 +175,14 @@ public sealed class TriangleBatch : IFontStashRenderer2, IDisposable
     static Vertex Between(in Vertex a, in Vertex b, float t) =>
         new(Vector2.Lerp(a.Position, b.Position, t), Vector2.Lerp(a.Uv, b.Uv, t), Vector4.Lerp(a.Color, b.Color, t));
 
+    /// A window rectangle in one colour, drawn with <paramref name="white"/>, a flat white part of a texture.
+    public void Fill(TexturePart white, Microsoft.Xna.Framework.Rectangle r, XnaColor colour)
+    {
+        var uv = new Vector2(white.U, white.V);
+        Quad(white.Texture, new Vertex(new Vector2(r.Left, r.Top), uv, colour), new Vertex(new Vector2(r.Right, r.Top), uv, colour),
+            new Vertex(new Vector2(r.Right, r.Bottom), uv, colour), new Vertex(new Vector2(r.Left, r.Bottom), uv, colour));
+    }
+
     void IFontStashRenderer2.DrawQuad(Texture2D tex, ref VertexPositionColorTexture topLeft, ref VertexPositionColorTexture topRight,
         ref VertexPositionColorTexture bottomLeft, ref VertexPositionColorTexture bottomRight)
     {
