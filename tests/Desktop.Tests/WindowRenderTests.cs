@@ -60,6 +60,15 @@ public class WindowRenderTests : IDisposable
         var turned = Ui("Turned", canvas.Transform, -135, 420, 160, 20);
         turned.AddComponent<Image>().Color = Color.Black;
         turned.Transform.LocalEulerAngles = new Vector3(0, 0, 90);
+        // A block hidden under an opaque card, a see-through spot on it near its edge, and a block under a see-through pane:
+        // where they change, a region is drawn again from the card up, or from under the pane.
+        Ui("Hidden", canvas.Transform, -135, 40, 40, 40).AddComponent<Image>().Color = new Color(0, 0, 1);
+        var card = Ui("Card", canvas.Transform, -135, 40, 180, 80);
+        var look = card.AddComponent<Image>();
+        (look.Shape, look.CornerRadius, look.Color) = (ImageShape.RoundedRectangle, 16, new Color(0.9f, 0.9f, 0.8f));
+        Ui("Spot", card.Transform, -80, 0, 10, 10).AddComponent<Image>().Color = new Color(0, 0, 0, 0.5f);
+        Ui("Behind", canvas.Transform, -195, -40, 20, 20).AddComponent<Image>().Color = Color.Black;
+        Ui("Pane", canvas.Transform, -195, -40, 60, 30).AddComponent<Image>().Color = new Color(0, 0.5f, 1, 0.6f);
     }
 
     // MonoGame cannot open a second game window in one process (its GL context teardown crashes), so this one
@@ -105,6 +114,8 @@ public class WindowRenderTests : IDisposable
                     GameObject.Find("Red")!.RectTransform!.AnchoredPosition += new Vector2(0, 60);
                     GameObject.Find("Disc")!.GetComponent<Image>()!.Color = new Color(0.2f, 0.4f, 0.9f);
                     GameObject.Find("Label")!.GetComponent<Text>()!.Value = $"再见 Bye {phase}";
+                    foreach (var (name, colour) in new[] { ("Hidden", new Color(0, 1, 0)), ("Spot", new Color(1, 0, 0, 0.5f)), ("Behind", new Color(1, 1, 1)) })
+                        GameObject.Find(name)!.GetComponent<Image>()!.Color = phase == 0 ? colour : Color.Black;
                     host!.ScreenshotRequested!(Shot("part", phase));
                 }
                 // What the canvas starts as changes and changes back: the same frame, drawn in full.

@@ -231,22 +231,65 @@ public sealed class SceneRenderer(TriangleBatch batch, TextureCache textures, Te
         batch.Flush();
     }
 
-    /// Draws the damaged regions again over the copy of the kept picture: in each, what the canvas starts as,
-    /// then every item that reaches into it, cut to it.
+    /// Draws the damaged regions again over the last frame: in each, what the canvas starts as, then every item
+    /// that reaches into it, cut to it; or, where an item hides the whole region, that item and those over it.
     void DrawAgain(in FrameGround ground)
     {
         var under = ground.Cover is Image cover ? Premultiplied(cover.Color, 1) : ground.Bars;
         foreach (var region in damage.Regions)
         {
-            // An opaque colour blended over anything is that colour, as the clear would leave it.
-            batch.SetClip(region);
-            batch.Fill(textures.White, region, under);
-            if (ground.Cover != null) DrawBars(region, ground);
+            var first = Hiding(region);
+            if (first < 0)
+            {
+                // An opaque colour blended over anything is that colour, as the clear would leave it.
+                batch.SetClip(region);
+                batch.Fill(textures.White, region, under);
+                if (ground.Cover != null) DrawBars(region, ground);
+            }
             var inCanvas = XnaRectangle.Intersect(region, canvas);
-            for (var i = start; i < items.Count; i++)
-                if (pixels[i - start].Intersects(region)) DrawItem(items[i], inCanvas);
+            for (var i = Math.Max(first, 0); i < looks.Count; i++)
+                if (pixels[i].Intersects(region)) DrawItem(items[start + i], inCanvas);
         }
         batch.Flush();
+    }
+
+    /// The last item of <see cref="looks"/> that leaves its own colour on every pixel of <paramref name="region"/>,
+    /// whatever lies under it (what is under it there need not be drawn); -1 for none.
+    int Hiding(XnaRectangle region)
+    {
+        for (var i = looks.Count - 1; i >= 0; i--)
+        {
+            if (!pixels[i].Intersects(region)) continue;
+            var (wide, tall) = OpaqueInside(items[start + i]);
+            if (wide.Contains(region) || tall.Contains(region)) return i;
+        }
+        return -1;
+    }
+
+    /// Where an item is sure to leave its own colour, whatever lies under it: the inside of a flat, opaque, unturned
+    /// rectangle, its rounded corners and soft edges left out, as two window rectangles (the full width between
+    /// the corners' rows, the full height between their columns); empty for anything else.
+    (XnaRectangle Wide, XnaRectangle Tall) OpaqueInside(in DrawItem item)
+    {
+        if (FlatOpaque(item) is not { Shape: not ImageShape.Circle } image) return default;
+        var toWindow = item.LocalToWorld * canvasToWindow;
+        if (MathF.Abs(toWindow.M12) > 1e-4f || MathF.Abs(toWindow.M21) > 1e-4f) return default;
+        var rect = item.LocalRect;
+        var a = Vector2.Transform(new Vector2(rect.X, rect.Y), toWindow);
+        var b = Vector2.Transform(new Vector2(rect.XMax, rect.YMax), toWindow);
+        var (x0, x1, y0, y1) = (MathF.Min(a.X, b.X), MathF.Max(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Max(a.Y, b.Y));
+        var scale = MathF.Max(MathF.Abs(toWindow.M11), MathF.Abs(toWindow.M22));
+        var radius = image.Shape == ImageShape.RoundedRectangle ? MathF.Min(image.CornerRadius * scale, MathF.Min(x1 - x0, y1 - y0) / 2) : 0;
+        // The mask's soft edge, stretched a fraction of a pixel, reaches up to two pixels in.
+        const float Edge = ShapeMask.Margin + 2;
+        var clip = item.Clip is { } c ? ToWindow(c) : canvas;
+        XnaRectangle Inside(float dx, float dy)
+        {
+            var (l, t) = ((int)MathF.Ceiling(x0 + dx), (int)MathF.Ceiling(y0 + dy));
+            var (r, d) = ((int)MathF.Floor(x1 - dx), (int)MathF.Floor(y1 - dy));
+            return r > l && d > t ? XnaRectangle.Intersect(new XnaRectangle(l, t, r - l, d - t), clip) : XnaRectangle.Empty;
+        }
+        return (Inside(Edge, radius + Edge), Inside(radius + Edge, Edge));
     }
 
     /// The pixels item <paramref name="index"/> of <see cref="looks"/> covers now, and those of each of its parts
@@ -301,13 +344,19 @@ public sealed class SceneRenderer(TriangleBatch batch, TextureCache textures, Te
             if (r.Width > 0 && r.Height > 0) batch.Fill(textures.White, r, ground.Bars);
     }
 
+    /// The item's image when it is drawn in opaque colours, whole and fully shown (no picture, nothing cut away).
+    static Image? FlatOpaque(in DrawItem item)
+    {
+        if (item.Drawable is not Image { Sprite: null } image || item.Alpha < 1) return null;
+        if (image.Color.A < 1 || image.Gradient && image.GradientTop.A < 1) return null;
+        return image.FillMethod != FillMethod.None && image.FillAmount < 1 ? null : image;
+    }
+
     static bool CoversCanvas(in DrawItem item)
     {
-        if (item.Drawable is not Image { Sprite: null } image || item.Alpha < 1) return false;
         // Only a plain quad: square corners, one opaque colour, nothing cut away, not turned.
+        if (FlatOpaque(item) is not { } image) return false;
         if (image.Shape == ImageShape.Circle || image.Shape == ImageShape.RoundedRectangle && image.CornerRadius > 0) return false;
-        if (image.Color.A < 1 || image.Gradient && image.GradientTop.A < 1) return false;
-        if (image.FillMethod != FillMethod.None && image.FillAmount < 1) return false;
         var m = item.LocalToWorld;
         if (MathF.Abs(m.M12) > 1e-4f || MathF.Abs(m.M21) > 1e-4f) return false;
         var a = item.BottomLeft;
