@@ -121,13 +121,25 @@ public static class Program
         for (var t = 0f; t < 0.25f; t += Frame) world.Step(Frame);
     }
 
-    /// The level scene with <paramref name="level"/> on its board, from the hub the session started in.
+    /// The level scene with <paramref name="level"/> on its board, from the hub the session started in, as a player
+    /// plays it: what it opens with (the story's lines, its tip, the first level's tutorial) closed with their
+    /// buttons, each once it is up.
     public static void OpenLevel(World world, string level)
     {
         world.Step(Frame);
         Game.Open_GQ.DuQuGQ(level);
         LevelOnce(world);
+        for (var round = 0; round < 6; round++)
+        {
+            for (var t = 0f; t < 1.5f; t += Frame) world.Step(Frame);
+            var open = OpeningPanels.Where(p => GameObject.Find(p.Panel) != null).ToList();
+            if (open.Count == 0) return;
+            foreach (var (_, close) in open) GameObject.Find(close)?.GetComponent<Button>()?.RaiseClick();
+        }
     }
+
+    /// What the level scene may open a level with, and the button that closes each.
+    static readonly (string Panel, string Close)[] OpeningPanels = [("JQ_Tap", "JQ_Skip"), ("JC_Panel", "JC_Close"), ("WuP_Panel", "WP_Close")];
 
     /// Every scene and template parsed from disk, as the session's background read-ahead does at start.
     static double ReadAheadMs() => Timing.MedianMs(3, () =>
