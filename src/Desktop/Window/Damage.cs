@@ -50,16 +50,18 @@ public sealed class Damage
     public void Add(XnaRectangle rect)
     {
         if (rect.Width <= 0 || rect.Height <= 0) return;
+        var box = new Box(rect);
         for (var i = regions.Count - 1; i >= 0; i--)
         {
-            if (!Meet(regions[i], rect)) continue;
-            rect = XnaRectangle.Union(rect, regions[i]);
+            var region = new Box(regions[i]);
+            if (!region.Meets(box)) continue;
+            box = box.Union(region);
             regions[i] = regions[^1];
             regions.RemoveAt(regions.Count - 1);
             // The larger rectangle may now meet one already passed over.
             i = regions.Count;
         }
-        regions.Add(rect);
+        regions.Add(box.Rectangle);
     }
 
     /// Past the most regions, merges the two whose joint rectangle adds the fewest pixels to what they hold, and
@@ -123,7 +125,7 @@ public sealed class Damage
         return best;
     }
 
-    /// A region while merging down: its sides, its pixels, and whether it was taken into another.
+    /// A region by its sides and its pixels, and, while merging down, whether it was taken into another.
     struct Box(int left, int top, int right, int bottom)
     {
         public readonly int Left = left, Top = top, Right = right, Bottom = bottom;
@@ -143,6 +145,4 @@ public sealed class Damage
 
         public readonly bool Meets(in Box o) => Left <= o.Right && o.Left <= Right && Top <= o.Bottom && o.Top <= Bottom;
     }
-
-    static bool Meet(XnaRectangle a, XnaRectangle b) => a.Left <= b.Right && b.Left <= a.Right && a.Top <= b.Bottom && b.Top <= a.Bottom;
 }
